@@ -1,0 +1,95 @@
+using Platform.Audio;
+using Platform.IO;
+
+namespace Platform.Hosting;
+
+/// <summary>
+/// Runs a scene without a window: scripted time steps, a fake wall clock, the silent audio device,
+/// and temporary (initially absent) content and data folders unless given.
+/// </summary>
+public sealed partial class HeadlessHost : IDisposable
+{
+    private readonly HeadlessHostOptions _options;
+    private readonly string? _ownDataDirectory;
+
+    public HeadlessHost() : this(new HeadlessHostOptions()) { }
+
+    public HeadlessHost(HeadlessHostOptions options)
+    {
+        _options = options ?? throw new ArgumentNullException(nameof(options));
+        Scene = new Scene();
+        Scene.Log.WriteToConsole = options.LogToConsole;
+        Clock = options.WallClockStart is { } start ? new ManualWallClock(start) : new ManualWallClock();
+        Scene.Time.WallClock = Clock;
+        Audio = new SilentAudioDevice();
+        Scene.Audio = Audio;
+        Scene.Content = new ContentFolder(options.ContentDirectory ?? TempPath("content"));
+        if (options.DataDirectory is null) _ownDataDirectory = TempPath("data");
+        Scene.Files = new DataDirectory(options.DataDirectory ?? _ownDataDirectory!);
+        if (options.RandomSeed is { } seed) Scene.Random.Seed(seed);
+        InitUi();
+    }
+
+    public Scene Scene { get; }
+
+    public ManualWallClock Clock { get; }
+
+    public SilentAudioDevice Audio { get; }
+
+    public bool HasQuit { get; private set; }
+
+    /// <summary>Declared here, implemented by the UI half of the host: wires the input and present stages.</summary>
+    partial void InitUi();
+
+    /// <summary>One frame of the fixed step.</summary>
+    public void Step() => Step(_options.FixedStep);
+
+    public void Step(float deltaTime)
+    {
+        if (HasQuit) return;
+        if (_options.AdvanceWallClock && float.IsFinite(deltaTime) && deltaTime > 0f) Clock.Advance(TimeSpan.FromSeconds(deltaTime));
+        Scene.RunFrame(deltaTime);
+        if (Scene.QuitRequested) Quit();
+    }
+
+    public void Step(int frames, float deltaTime)
+    {
+        for (int i = 0; i < frames; i++) Step(deltaTime);
+    }
+
+    /// <summary>One frame per listed step, in order.</summary>
+    public void Run(ReadOnlySpan<float> steps)
+    {
+        for (int i = 0; i < steps.Length; i++) Step(steps[i]);
+    }
+
+    public void Pause() => Scene.NotifyPause(true);
+
+    public void Resume() => Scene.NotifyPause(false);
+
+    /// <summary>Tells every component the app quits; later steps do nothing.</summary>
+    public void Quit()
+    {
+        if (HasQuit) return;
+        HasQuit = true;
+        Scene.NotifyQuit();
+    }
+
+    /// <summary>Deletes the temporary data directory the host made up (given directories are left alone).</summary>
+    public void Dispose()
+    {
+        if (_ownDataDirectory is null || !Directory.Exists(_ownDataDirectory)) return;
+        try
+        {
+            Directory.Delete(_ownDataDirectory, recursive: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Scene.Log.Warning($"Could not delete the temporary data directory {_ownDataDirectory}: {ex.Message}");
+        }
+    }
+
+    // Not created here: an absent content folder reads as empty, and the data directory appears on first write.
+    private static string TempPath(string kind) =>
+        Path.Combine(Path.GetTempPath(), "lexiloop-headless", kind + "-" + Guid.NewGuid().ToString("N"));
+}

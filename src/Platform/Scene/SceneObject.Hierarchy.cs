@@ -1,0 +1,158 @@
+namespace Platform;
+
+public sealed partial class SceneObject
+{
+    private readonly List<SceneObject> _children = new();
+    private SceneObject? _parent;
+    private bool _activeSelf = true;
+    private bool _activeInHierarchy;
+    private bool _detached;
+    private bool _destroyPending;
+
+    public SceneObject? Parent => _parent;
+
+    /// <summary>Children in order (draw and layout order).</summary>
+    public IReadOnlyList<SceneObject> Children => _children;
+
+    public int ChildCount => _children.Count;
+
+    public SceneObject GetChild(int index) => _children[index];
+
+    public int SiblingIndex => _parent is null ? Scene.RootList.IndexOf(this) : _parent._children.IndexOf(this);
+
+    public bool ActiveSelf => _activeSelf;
+
+    /// <summary>Active itself and every ancestor active (and not yet destroyed).</summary>
+    public bool ActiveInHierarchy => _activeInHierarchy;
+
+    /// <summary>
+    /// Deactivating calls OnDisable on the live components of the subtree and ends their frame tasks;
+    /// activating calls Awake where it never ran, then OnEnable.
+    /// </summary>
+    public void SetActive(bool active)
+    {
+        if (_activeSelf == active || IsDestroyed) return;
+        _activeSelf = active;
+        Scene.BumpStructure();
+        RefreshActive();
+    }
+
+    public void SetParent(SceneObject? parent) => SetParent(parent, true);
+
+    /// <summary>Moves the object under <paramref name="parent"/> (null: a root), as the last child.</summary>
+    public void SetParent(SceneObject? parent, bool keepWorldPosition)
+    {
+        if (parent == _parent || IsDestroyed) return;
+        if (parent is not null)
+        {
+            if (parent.Scene != Scene) throw new ArgumentException("The parent belongs to another scene.", nameof(parent));
+            if (parent.IsDestroyed) throw new ArgumentException("The parent is destroyed.", nameof(parent));
+            for (var p = parent; p is not null; p = p._parent)
+            {
+                if (p == this) throw new ArgumentException("An object cannot be put under itself or its descendants.", nameof(parent));
+            }
+        }
+
+        var world = keepWorldPosition ? WorldMatrix : default;
+        var oldParent = _parent;
+        Detach();
+        AttachTo(parent, -1);
+        if (keepWorldPosition) SetWorldMatrix(world);
+        else InvalidateWorldForced();
+
+        NotifyParentChanged();
+        oldParent?.NotifyChildrenChanged();
+        parent?.NotifyChildrenChanged();
+        RefreshActive();
+    }
+
+    /// <summary>Moves the object to <paramref name="index"/> among its siblings (clamped).</summary>
+    public void SetSiblingIndex(int index)
+    {
+        var list = _parent is null ? Scene.RootList : _parent._children;
+        var current = list.IndexOf(this);
+        if (current < 0) return;
+        index = Math.Clamp(index, 0, list.Count - 1);
+        if (index == current) return;
+        list.RemoveAt(current);
+        list.Insert(index, this);
+        Scene.BumpStructure();
+        _parent?.NotifyChildrenChanged();
+    }
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    /// <summary>Finds a descendant by a path of child names ("Panel/Title"); null when absent.</summary>
+    public SceneObject? Find(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        var current = this;
+        var start = 0;
+        while (start <= path.Length)
+        {
+            var end = path.IndexOf('/', start);
+            if (end < 0) end = path.Length;
+            var name = path.AsSpan(start, end - start);
+            SceneObject? next = null;
+            for (int i = 0; i < current._children.Count; i++)
+            {
+                if (name.SequenceEqual(current._children[i].Name)) { next = current._children[i]; break; }
+            }
+            if (next is null) return null;
+            current = next;
+            start = end + 1;
+        }
+        return current;
+    }
+
+    /// <summary>True when <paramref name="other"/> is this object or one of its ancestors.</summary>
+    public bool IsChildOf(SceneObject other)
+    {
+        for (var p = this; p is not null; p = p._parent)
+        {
+            if (p == other) return true;
+        }
+        return false;
+    }
+
+    private void AttachTo(SceneObject? parent, int index)
+    {
+        _detached = false;
+        _parent = parent;
+        var list = parent is null ? Scene.RootList : parent._children;
+        if (index < 0 || index > list.Count) list.Add(this);
+        else list.Insert(index, this);
+        Scene.BumpStructure();
+    }
+
+    private void Detach()
+    {
+        if (_detached) return;
+        var list = _parent is null ? Scene.RootList : _parent._children;
+        list.Remove(this);
+        _parent = null;
+        Scene.BumpStructure();
+    }
+
+    /// <summary>Recomputes active-in-hierarchy for this subtree and runs the hooks of whatever changed.</summary>
+    internal void RefreshActive()
+    {
+        var active = _activeSelf && !_detached && !IsDestroyed && (_parent is null || _parent._activeInHierarchy);
+        if (active == _activeInHierarchy) return;
+        _activeInHierarchy = active;
+        for (int i = 0; i < _components.Count; i++) _components[i].Refresh();
+        for (int i = 0; i < _children.Count; i++) _children[i].RefreshActive();
+    }
+
+    private void NotifyParentChanged()
+    {
+        for (int i = 0; i < _components.Count; i++) _components[i].Invoke(Component.Hook.ParentChanged);
+    }
+
+    private void NotifyChildrenChanged()
+    {
+        for (int i = 0; i < _components.Count; i++) _components[i].Invoke(Component.Hook.ChildrenChanged);
+    }
+}

@@ -1,0 +1,70 @@
+using Platform.Hosting;
+using Platform.IO;
+using Platform.Tests.Support;
+
+namespace Platform.Tests.IO;
+
+public sealed class ContentFolderTests : IDisposable
+{
+    private readonly string _content = Directory.CreateTempSubdirectory("lexiloop-content-").FullName;
+    private readonly HeadlessHost _host;
+    private readonly List<LogLine> _lines;
+
+    public ContentFolderTests()
+    {
+        _host = new HeadlessHost(new HeadlessHostOptions { ContentDirectory = _content });
+        _lines = _host.CaptureLog();
+        Directory.CreateDirectory(Path.Combine(_content, "settings"));
+        Directory.CreateDirectory(Path.Combine(_content, "levels"));
+        File.WriteAllText(Path.Combine(_content, "levels", "one.json"), "{\"id\":1}");
+    }
+
+    public void Dispose() => Directory.Delete(_content, recursive: true);
+
+    public sealed class Tuning
+    {
+        public int Coins { get; set; } = 50;
+        public float Speed = 1.5f;
+        public string Title { get; set; } = "default";
+    }
+
+    public static TheoryData<string, string?, int, float, string, LogLevel?> SettingsCases => new()
+    {
+        { "missing file", null, 50, 1.5f, "default", LogLevel.Info },
+        { "complete file", "{\"coins\": 7, \"Speed\": 3, \"title\": \"x\"}", 7, 3f, "x", null },
+        { "partial file keeps defaults", "{ \"coins\": 9, /* tuned */ }", 9, 1.5f, "default", null },
+        { "malformed json", "{ coins: ", 50, 1.5f, "default", LogLevel.Error },
+        { "wrong types", "{\"coins\": \"many\"}", 50, 1.5f, "default", LogLevel.Error },
+        { "json null", "null", 50, 1.5f, "default", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(SettingsCases))]
+    public void Settings_assets_fall_back_to_defaults(string situation, string? json, int coins, float speed, string title, LogLevel? logged)
+    {
+        _ = situation; // names the case in the test list
+        if (json is not null) File.WriteAllText(Path.Combine(_content, "settings", "tuning.json"), json);
+
+        var tuning = SettingsAssets.Load<Tuning>("tuning");
+
+        Assert.Equal(coins, tuning.Coins);
+        Assert.Equal(speed, tuning.Speed);
+        Assert.Equal(title, tuning.Title);
+        if (logged is null) Assert.Empty(_lines);
+        else Assert.Equal(logged, Assert.Single(_lines).Level);
+    }
+
+    [Theory]
+    [InlineData("levels/one.json", "{\"id\":1}", 0)]
+    [InlineData("levels/two.json", null, 1)]
+    [InlineData("../outside.txt", null, 1)]
+    [InlineData("levels/../../outside.txt", null, 1)]
+    [InlineData("/etc/hostname", null, 1)]
+    public void Text_resources_are_read_from_the_content_folder_only(string path, string? expected, int errors)
+    {
+        File.WriteAllText(Path.Combine(Path.GetDirectoryName(_content)!, "outside.txt"), "secret");
+
+        Assert.Equal(expected, ContentResources.ReadText(path));
+        Assert.Equal(errors, _lines.Count(l => l.Level == LogLevel.Error));
+    }
+}

@@ -1,0 +1,90 @@
+using Platform.IO;
+using Platform.Tests.Support;
+
+namespace Platform.Tests.IO;
+
+public sealed class DataDirectoryTests : IDisposable
+{
+    private readonly string _root = Directory.CreateTempSubdirectory("lexiloop-data-").FullName;
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    [Fact]
+    public void Whole_files_round_trip_and_are_listed_and_deleted()
+    {
+        Hosts.New();
+        var files = new DataDirectory(_root);
+
+        Assert.False(files.Exists("save.json"));
+        Assert.Null(files.ReadAllText("save.json"));
+        Assert.True(files.WriteAllText("save.json", "{\"a\":1}"));
+        Assert.True(files.WriteAllText("save.json", "{\"a\":2}"));
+        Assert.True(files.WriteAllBytes("old/legacy.bin", new byte[] { 1, 2, 3 }));
+
+        Assert.Equal("{\"a\":2}", files.ReadAllText("save.json"));
+        Assert.Equal(new byte[] { 1, 2, 3 }, files.ReadAllBytes("old/legacy.bin"));
+        Assert.Equal(new[] { "save.json" }, files.List());
+        Assert.Equal(new[] { "old/legacy.bin" }, files.List("old"));
+        Assert.True(files.Delete("old/legacy.bin"));
+        Assert.False(files.Delete("old/legacy.bin"));
+        Assert.Empty(files.List("old"));
+        Assert.Empty(files.List("nowhere"));
+    }
+
+    [Theory]
+    [InlineData("../escape.txt")]
+    [InlineData("a/../../escape.txt")]
+    [InlineData("/tmp/escape.txt")]
+    public void Names_leading_outside_are_refused_with_an_error(string name)
+    {
+        var host = Hosts.New();
+        var lines = host.CaptureLog();
+        var files = new DataDirectory(_root);
+
+        Assert.False(files.WriteAllText(name, "x"));
+        Assert.False(files.Exists(name));
+        Assert.Equal(2, lines.Count(l => l.Level == LogLevel.Error));
+        Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(_root)!, "escape.txt")));
+    }
+
+    [Fact]
+    public void A_failed_write_keeps_the_previous_file()
+    {
+        var host = Hosts.New();
+        var lines = host.CaptureLog();
+        var files = new DataDirectory(_root);
+        files.WriteAllText("save.json", "good");
+        // A directory where the temporary file would go makes the write fail.
+        Directory.CreateDirectory(Path.Combine(_root, "save.json.tmp"));
+
+        Assert.False(files.WriteAllText("save.json", "new"));
+
+        Assert.Equal("good", files.ReadAllText("save.json"));
+        Assert.Single(lines);
+    }
+
+    [Fact]
+    public void Static_access_routes_to_the_current_scene()
+    {
+        var host = Hosts.New();
+        host.Scene.Files = new DataDirectory(_root);
+
+        PersistentData.WriteAllText("x.txt", "hello");
+
+        Assert.Equal(_root, PersistentData.Path);
+        Assert.Equal("hello", File.ReadAllText(Path.Combine(_root, "x.txt")));
+    }
+
+    [Theory]
+    [InlineData(null, null, false, "/home/ann/.local/share/Lexiloop")]
+    [InlineData(null, "/xdg", false, "/xdg/Lexiloop")]
+    [InlineData(null, "relative/xdg", false, "/home/ann/.local/share/Lexiloop")]
+    [InlineData("/custom/data", "/xdg", false, "/custom/data")]
+    [InlineData(null, "/xdg", true, "/appdata/Lexiloop")]
+    public void Default_location_honours_the_override_then_the_platform_folder(string? overridden, string? xdg, bool windows, string expected)
+    {
+        string? Env(string name) => name == DataDirectory.OverrideVariable ? overridden : name == "XDG_DATA_HOME" ? xdg : null;
+
+        Assert.Equal(expected, DataDirectory.DefaultPath("Lexiloop", Env, windows, "/home/ann", "/appdata"));
+    }
+}
