@@ -1,0 +1,93 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Platform.Hosting;
+using Platform.UI;
+
+namespace Platform.Bench;
+
+/// <summary>
+/// One frame of a 500-object UI tree on the headless host: a grid of 166 cells, each an image with a
+/// rounded badge and a text label, under one root and one grid container.
+/// </summary>
+[MemoryDiagnoser]
+public class UiFrameBenchmark
+{
+    private readonly List<TextLabel> labels = new();
+    private HeadlessHost host = null!;
+    private Vector2 pointer;
+    private int frame;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        host = new HeadlessHost();
+        host.ScreenSize = new Vector2(1080f, 1920f);
+        var root = new SceneObject("root");
+        root.AddComponent<UIRoot>();
+        var grid = new SceneObject("grid", root);
+        var gridRect = grid.AddComponent<LayoutRect>();
+        gridRect.AnchorMin = Vector2.Zero;
+        gridRect.AnchorMax = Vector2.One;
+        gridRect.SizeDelta = Vector2.Zero;
+        var layout = grid.AddComponent<GridLayout>();
+        layout.ColumnCount = 10;
+        layout.CellSize = new Vector2(100f, 100f);
+        layout.Spacing = new Vector2(6f, 6f);
+        for (int i = 0; i < 166; i++)
+        {
+            var cell = new SceneObject("cell", grid);
+            cell.AddComponent<LayoutRect>();
+            cell.AddComponent<Image>().Color = new Color(0.9f, 0.9f, 1f, 1f);
+
+            var badge = new SceneObject("badge", cell);
+            var badgeRect = badge.AddComponent<LayoutRect>();
+            badgeRect.SizeDelta = new Vector2(24f, 24f);
+            badgeRect.AnchoredPosition = new Vector2(35f, 35f);
+            var badgeImage = badge.AddComponent<Image>();
+            badgeImage.Type = ImageType.Rounded;
+            badgeImage.CornerRadius = 12f;
+
+            var label = new SceneObject("label", cell);
+            var labelRect = label.AddComponent<LayoutRect>();
+            labelRect.AnchorMin = Vector2.Zero;
+            labelRect.AnchorMax = Vector2.One;
+            labelRect.SizeDelta = Vector2.Zero;
+            var text = label.AddComponent<TextLabel>();
+            text.Text = "WORD" + (i % 10);
+            text.FontSize = 24f;
+            text.Alignment = Alignment.MiddleCenter;
+            text.RaycastTarget = false;
+            labels.Add(text);
+        }
+
+        for (int i = 0; i < 10; i++) host.Step();
+    }
+
+    [Benchmark]
+    public int SteadyFrame()
+    {
+        host.Step();
+        return host.DrawList.Count;
+    }
+
+    /// <summary>A frame in which 20 labels change colour, so their meshes are rebuilt.</summary>
+    [Benchmark]
+    public int FrameWithColourChanges()
+    {
+        frame++;
+        var color = (frame & 1) == 0 ? Color.White : Color.Black;
+        for (int i = 0; i < 20; i++) labels[(frame * 20 + i) % labels.Count].Color = color;
+        host.Step();
+        return host.DrawList.Count;
+    }
+
+    /// <summary>A frame in which the mouse moves over the grid, so input routing hit-tests the whole tree.</summary>
+    [Benchmark]
+    public int FrameWithPointerMove()
+    {
+        pointer = pointer.X > 1000f ? new Vector2(5f, 5f) : pointer + new Vector2(37f, 23f);
+        host.Input.QueuePointerMove(pointer);
+        host.Step();
+        return host.DrawList.Count;
+    }
+}

@@ -1,0 +1,147 @@
+using System.Numerics;
+using Platform.Drawing;
+
+namespace Platform.UI;
+
+/// <summary>
+/// The frame's presentation stage: lays out every UI root (rectangles, fitters, layout groups,
+/// size-changed notices), rebuilds dirty meshes and fills <see cref="DrawList"/> in draw order:
+/// roots by <see cref="UIRoot.DrawOrder"/>, then the hierarchy depth first, later children on top.
+/// </summary>
+public sealed partial class UIPresenter : IFrameStage
+{
+    private readonly List<UIRoot> roots = new();
+    private Vector2 screenSize = new(1080f, 1920f);
+    private Rect? safeArea;
+
+    public DrawList DrawList { get; } = new();
+
+    /// <summary>The screen in pixels; every root's rectangle follows it.</summary>
+    public Vector2 ScreenSize
+    {
+        get => screenSize;
+        set
+        {
+            if (!(value.X > 0f) || !(value.Y > 0f) || !float.IsFinite(value.X) || !float.IsFinite(value.Y))
+                throw new ArgumentException("The screen size must be positive.", nameof(value));
+            screenSize = value;
+        }
+    }
+
+    /// <summary>
+    /// The part of the screen not covered by notches or system bars, in screen pixels as the host
+    /// reports them; the whole screen unless a host sets it.
+    /// </summary>
+    public Rect SafeArea
+    {
+        get => safeArea ?? new Rect(0f, 0f, screenSize.X, screenSize.Y);
+        set => safeArea = value;
+    }
+
+    /// <summary>The active roots of the last pass, in draw order.</summary>
+    public IReadOnlyList<UIRoot> Roots => roots;
+
+    /// <summary>The presenter that runs the given scene's present stage, if any.</summary>
+    public static UIPresenter? Of(Scene scene) => scene?.PresentStage as UIPresenter;
+
+    public void Run(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        Layout(scene);
+        FillDrawList();
+    }
+
+    /// <summary>Finds the roots and lays them out; input routing calls it too so hits see current rectangles.</summary>
+    public void Layout(Scene scene)
+    {
+        CollectRoots(scene);
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var root = roots[i];
+            root.ScreenSize = screenSize;
+            root.Place();
+            LayoutObject(root.Owner, default);
+        }
+    }
+
+    private void CollectRoots(Scene scene)
+    {
+        roots.Clear();
+        var sceneRoots = scene.Roots;
+        for (int i = 0; i < sceneRoots.Count; i++) CollectRoots(sceneRoots[i]);
+        // Insertion sort: stable, so roots of equal order keep scene order, and no allocation.
+        for (int i = 1; i < roots.Count; i++)
+        {
+            var item = roots[i];
+            int j = i - 1;
+            while (j >= 0 && roots[j].DrawOrder > item.DrawOrder)
+            {
+                roots[j + 1] = roots[j];
+                j--;
+            }
+            roots[j + 1] = item;
+        }
+    }
+
+    private void CollectRoots(SceneObject obj)
+    {
+        if (!obj.ActiveInHierarchy || obj.IsDestroyRequested) return;
+        var root = obj.GetComponent<UIRoot>();
+        if (root is not null && root.IsActiveAndEnabled)
+        {
+            roots.Add(root);
+            return;
+        }
+
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++) CollectRoots(children[i]);
+    }
+
+    private static void LayoutObject(SceneObject obj, Rect parentRect)
+    {
+        if (!obj.ActiveSelf || obj.IsDestroyRequested) return;
+        LayoutRect? rect = null;
+        ContentSizeFitter? fitter = null;
+        LayoutGroup? group = null;
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case LayoutRect r: rect ??= r; break;
+                case ContentSizeFitter f when f.Enabled: fitter ??= f; break;
+                case LayoutGroup g when g.Enabled: group ??= g; break;
+            }
+        }
+
+        Rect childParent = default;
+        if (rect is not null)
+        {
+            if (fitter is not null && !rect.IsRootRect) fitter.Apply(rect, parentRect);
+            rect.ApplyParentRect(rect.IsRootRect ? default : parentRect);
+            if (rect.TakeSizeChange()) NotifySizeChanged(obj);
+            group?.Arrange(rect.Rect);
+            childParent = rect.Rect;
+        }
+
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++) LayoutObject(children[i], childParent);
+    }
+
+    private static void NotifySizeChanged(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not IRectSizeChanged listener || !components[i].IsActiveAndEnabled) continue;
+            try
+            {
+                listener.OnRectSizeChanged();
+            }
+            catch (Exception ex)
+            {
+                obj.Scene.Log.Exception(ex, $"{components[i].GetType().Name}.OnRectSizeChanged on \"{obj.Name}\"");
+            }
+        }
+    }
+}
