@@ -1,0 +1,4 @@
+namespace Lexiloop;
+
+/// <summary>Notification of an ad event; takes no arguments.</summary>
+public delegate void AdEvent();

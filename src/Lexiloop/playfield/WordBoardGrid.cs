@@ -1,0 +1,6 @@
+namespace Lexiloop;
+
+/// <summary>Stand-in for the crossword board of grid levels.</summary>
+public class WordBoardGrid : WordBoard
+{
+}

@@ -1,0 +1,182 @@
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Platform;
+
+namespace Brackwell;
+
+/// <summary>
+/// Keeps the app's persistent state in one JSON file, a section per registered <see cref="ISaveable"/>.
+/// The file is read once and cached; it is written on pause, on quit and when the manager is destroyed.
+/// </summary>
+public sealed class SaveManager : SingletonComponent<SaveManager>
+{
+    public const string FileName = "save.json";
+    public const string BadFileName = "save.json.bad";
+
+    // Refused here rather than left in the tree, where the first lookup of a repeated key would throw.
+    private static readonly JsonDocumentOptions ReaderOptions = new() { AllowDuplicateProperties = false };
+
+    private List<ISaveable>? saveables;
+    private JsonNode? loadedSave;
+    private bool unreadFileOnDisk;
+
+    public string SaveFilePath => Scene.Files.Root + "/" + FileName;
+
+    /// <summary>The registered components in registration order (empty before the first registration).</summary>
+    public IReadOnlyList<ISaveable> Saveables => (IReadOnlyList<ISaveable>?)saveables ?? Array.Empty<ISaveable>();
+
+    public void Register(ISaveable saveable)
+    {
+        ArgumentNullException.ThrowIfNull(saveable);
+        saveables ??= new List<ISaveable>();
+        saveables.Add(saveable);
+    }
+
+    public JsonNode? LoadSave(ISaveable saveable)
+    {
+        ArgumentNullException.ThrowIfNull(saveable);
+        return LoadSave(saveable.SaveId);
+    }
+
+    /// <summary>The section stored under <paramref name="saveId"/>, or null when there is no file or no such key.</summary>
+    public JsonNode? LoadSave(string saveId)
+    {
+        if (loadedSave is null && !LoadSave(out loadedSave)) return null;
+        return loadedSave is JsonObject root && root.TryGetPropertyValue(saveId, out var section) ? section : null;
+    }
+
+    /// <summary>Writes every registered section now. On any failure the previous file stays as it was.</summary>
+    public void Save()
+    {
+        string text;
+        try
+        {
+            text = Utilities.ConvertToJsonString(BuildSaveMap(), false);
+        }
+        catch (Exception ex)
+        {
+            Platform.Log.Error("[SaveManager] The save file was not written: " + ex.Message);
+            return;
+        }
+        // A file this run could not read is set aside rather than overwritten with defaults.
+        if (unreadFileOnDisk && File.Exists(SaveFilePath)) SetAsideUnreadable(SaveFilePath, "it could not be read at start-up");
+        if (WriteReplacing(SaveFilePath, text)) unreadFileOnDisk = false;
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        Platform.Log.Info("Save file path: " + SaveFilePath);
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) Save();
+    }
+
+    protected override void OnDestroy() => Save();
+
+    // Closing the window ends the app without destroying the scene; without this the last session's
+    // progress would be lost on the desktop, where there is no pause.
+    protected override void OnApplicationQuit() => Save();
+
+    private Dictionary<string, object> BuildSaveMap()
+    {
+        var map = new Dictionary<string, object>(StringComparer.Ordinal);
+        if (saveables is null) return map;
+        for (int i = 0; i < saveables.Count; i++)
+        {
+            var saveable = saveables[i];
+            if (!map.TryAdd(saveable.SaveId, saveable.Save()))
+                throw new InvalidOperationException($"two saveables use the key \"{saveable.SaveId}\"");
+        }
+        return map;
+    }
+
+    private bool LoadSave(out JsonNode? json)
+    {
+        json = null;
+        var path = SaveFilePath;
+        string text;
+        try
+        {
+            if (!File.Exists(path)) return false;
+            text = File.ReadAllText(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Platform.Log.Error($"[SaveManager] Cannot read the save file {path}: {ex.Message}");
+            unreadFileOnDisk = true;
+            return false;
+        }
+        unreadFileOnDisk = false;
+        if (string.IsNullOrWhiteSpace(text)) return false;
+
+        try
+        {
+            json = JsonNode.Parse(text, null, ReaderOptions);
+        }
+        catch (JsonException ex)
+        {
+            SetAsideUnreadable(path, ex.Message);
+            json = new JsonObject();
+            return true;
+        }
+        if (json is null) return false;
+        if (json is not JsonObject)
+        {
+            SetAsideUnreadable(path, "the top level is not an object");
+            json = new JsonObject();
+        }
+        return true;
+    }
+
+    // Keeps the unreadable file for inspection instead of letting the next save overwrite it;
+    // the run then goes on from defaults.
+    private static void SetAsideUnreadable(string path, string reason)
+    {
+        var bad = Path.Combine(Path.GetDirectoryName(path)!, BadFileName);
+        try
+        {
+            File.Move(path, bad, overwrite: true);
+            Platform.Log.Error($"[SaveManager] The save file could not be read ({reason}); it was kept as {bad} and the game starts from defaults.");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Platform.Log.Error($"[SaveManager] The save file could not be read ({reason}) nor moved to {bad} ({ex.Message}); the game starts from defaults.");
+        }
+    }
+
+    // Temp file in the same directory, flushed to disk, then renamed over the old file:
+    // a crash at any point leaves either the old save or the new one, never a truncated file.
+    private static bool WriteReplacing(string path, string text)
+    {
+        var temp = path + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                var bytes = new UTF8Encoding(false).GetBytes(text);
+                stream.Write(bytes, 0, bytes.Length);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Platform.Log.Error($"[SaveManager] Cannot write the save file {path}: {ex.Message}");
+            try
+            {
+                if (File.Exists(temp)) File.Delete(temp);
+            }
+            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
+            {
+                // The failed write is already reported; the old save is untouched either way.
+            }
+            return false;
+        }
+    }
+}

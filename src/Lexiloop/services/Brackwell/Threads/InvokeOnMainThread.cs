@@ -1,0 +1,90 @@
+using Lexiloop.Services;
+using Platform;
+
+namespace Brackwell;
+
+/// <summary>
+/// A queue through which any thread hands a callback to the main thread; it runs in the next frame,
+/// in the order queued.
+/// </summary>
+public sealed class InvokeOnMainThread : Component
+{
+    private static readonly Type Key = typeof(InvokeOnMainThread);
+
+    // Re-entrant (a monitor), so an action may queue another one that runs in the same drain.
+    private readonly object lockObj = new();
+    private readonly List<Action<object?>> actions = new();
+    private readonly List<object?> args = new();
+
+    public static InvokeOnMainThread? Instance => SceneStatics.Get<InvokeOnMainThread>(Scene.Current, Key);
+
+    /// <summary>Creates the queue's object if the current scene has none; call on the main thread before the first <see cref="Action"/>.</summary>
+    public static InvokeOnMainThread CreateInstance()
+    {
+        var scene = Scene.Current ?? throw new InvalidOperationException("The main-thread queue needs a current scene.");
+        var existing = SceneStatics.Get<InvokeOnMainThread>(scene, Key);
+        if (existing is not null && !existing.IsDestroyed) return existing;
+        var obj = new SceneObject("InvokeOnMainThread") { KeepAcrossScenes = true };
+        var created = obj.AddComponent<InvokeOnMainThread>();
+        SceneStatics.Set(scene, Key, created);
+        return created;
+    }
+
+    /// <summary>
+    /// Queues <paramref name="action"/> with <paramref name="arg"/>; any thread whose current scene has a queue
+    /// (worker threads take their creator's scene). Without one the action is dropped with an error.
+    /// </summary>
+    public static void Action(Action<object?> action, object? arg)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        var instance = Instance;
+        if (instance is null)
+        {
+            Platform.Log.Error("[InvokeOnMainThread] No instance exists; call CreateInstance on the main thread first. The action was dropped.");
+            return;
+        }
+        instance.Enqueue(action, arg);
+    }
+
+    public int PendingCount
+    {
+        get { lock (lockObj) return actions.Count; }
+    }
+
+    private void Enqueue(Action<object?> action, object? arg)
+    {
+        lock (lockObj)
+        {
+            actions.Add(action);
+            args.Add(arg);
+        }
+    }
+
+    // The lock is held for the whole drain: callbacks keep their order and a worker queuing meanwhile waits.
+    protected override void Update()
+    {
+        lock (lockObj)
+        {
+            while (actions.Count > 0)
+            {
+                var action = actions[0];
+                var arg = args[0];
+                actions.RemoveAt(0);
+                args.RemoveAt(0);
+                try
+                {
+                    action(arg);
+                }
+                catch (Exception ex)
+                {
+                    Platform.Log.Exception(ex, "[InvokeOnMainThread] Queued action");
+                }
+            }
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(SceneStatics.Get<InvokeOnMainThread>(Scene, Key), this)) SceneStatics.Set(Scene, Key, null);
+    }
+}

@@ -1,0 +1,258 @@
+using System.Text.Json.Nodes;
+using Lexiloop.Tests.Game.Support;
+using Platform;
+
+namespace Lexiloop.Tests.Game;
+
+public class SaveDataTests
+{
+    private static string Json(Dictionary<string, object> map) => Lexiloop.Utilities.ConvertToJsonString(map, false);
+
+    [Fact]
+    public void Fresh_list_progress_has_one_false_flag_per_letter_and_no_grid()
+    {
+        var progress = new LevelSaveData(new LevelData(LevelJson.List("l", "tea", "tea", "at")));
+
+        Assert.Equal("""{"found_words":[],"hint_indices":[{"key":"at","value":[false,false]},{"key":"tea","value":[false,false,false]}],"character_grid":[],"extra_words":0}""",
+            Json(progress.Save()));
+        Assert.False(progress.HasChanged());
+    }
+
+    [Fact]
+    public void Fresh_grid_progress_marks_word_cells_hidden_and_other_cells_empty()
+    {
+        var progress = new LevelSaveData(new LevelData(LevelJson.Grid("g", 2, 3, "cat", ("cat", false, 0, 0))));
+
+        Assert.Contains("\"character_grid\":[[32,32,32],[0,0,0]]", Json(progress.Save()));
+    }
+
+    [Theory]
+    [InlineData("""{"found_words":["x"]}""", true)]
+    [InlineData("""{"extra_words":1}""", true)]
+    [InlineData("""{"hint_indices":[{"key":"at","value":[false,true]}]}""", true)]
+    [InlineData("""{"hint_indices":[{"key":"at","value":[false,false]}],"character_grid":[[116]]}""", false)]
+    [InlineData("""{}""", false)]
+    public void Progress_has_changed_once_a_word_an_extra_word_or_a_hint_was_recorded(string data, bool changed)
+    {
+        Assert.Equal(changed, new LevelSaveData(JsonNode.Parse(data)).HasChanged());
+    }
+
+    private static List<PackInfo> Catalogue() => new()
+    {
+        GameWorld.Pack("p",
+            GameWorld.Category("c", 0, LevelJson.Grid("g1", 2, 3, "cat", ("cat", false, 0, 0), ("at", true, 0, 1)), LevelJson.List("l2", "tea", "tea", "at", "eat")),
+            GameWorld.Simple("s", 3)),
+    };
+
+    [Fact]
+    public void The_game_section_round_trips_through_the_save_file()
+    {
+        string saved;
+        using (var first = new GameWorld())
+        {
+            var controller = first.CreateController(Catalogue(), g => g.wordFile = "tac");
+            first.WaitForDictionary();
+            controller.StartLevel(1);
+            controller.OnWordSelected("at");
+            controller.OnWordSelected("tac");
+            controller.StartLevel(2);
+            controller.ShowHint();
+            first.Services.Host.Pause();
+            saved = File.ReadAllText(first.Services.SavePath);
+        }
+
+        var section = JsonNode.Parse(saved)!["save"]!.AsObject();
+        Assert.Equal(new[] { "version", "levels", "coins", "game_points", "num_levels_till_ad_shown", "last_completed_level_number" },
+            section.Select(p => p.Key));
+        Assert.Equal(2, (int)section["version"]!);
+        Assert.Equal(-2, (int)section["num_levels_till_ad_shown"]!);
+
+        using var second = new GameWorld();
+        File.WriteAllText(second.Services.SavePath, saved);
+        var again = second.CreateController(Catalogue());
+
+        Assert.Equal((490, 0, -2, 0), (again.Coins, again.GamePoints, again.NumLevelsTillAdShows, again.LastCompletedLevelNumber));
+        var grid = again.GetLevelSaveData("g1")!;
+        Assert.Equal(new[] { "at", "tac" }, grid.foundWords);
+        Assert.Equal(1, grid.extraWords);
+        Assert.Equal(" a \0t\0", string.Concat(grid.characterGrid.Select(r => new string(r.ToArray()))));
+        var list = again.GetLevelSaveData("l2")!;
+        Assert.Equal(new[] { true, false }, list.hintIndicesUsed["at"]);
+        Assert.Equal(Json(list.Save()), Json(new LevelSaveData(section["levels"]![1]!["data"]).Save()));
+    }
+
+    [Fact]
+    public void A_current_layout_entry_without_progress_is_kept_and_a_later_entry_replaces_an_earlier_one()
+    {
+        using var world = new GameWorld();
+        world.WriteSave("""{"version":2,"coins":7,"levels":[{"id":"g1","data":{}},{"id":"l2","data":{"extra_words":1}},{"id":"l2","data":{"extra_words":4}}]}""");
+        var controller = world.CreateController(Catalogue());
+
+        Assert.NotNull(controller.GetLevelSaveData("g1"));
+        Assert.Equal(4, controller.GetLevelSaveData("l2")!.extraWords);
+        Assert.Equal(7, controller.Coins);
+    }
+
+    [Theory]
+    [InlineData("\"a\"", 0)]
+    [InlineData("\"l2\"", 2)]
+    [InlineData("\"s2\"", 4)]
+    public void The_older_layout_turns_completion_flags_into_the_last_completed_level_and_drops_empty_progress(string completedId, int lastCompleted)
+    {
+        using var world = new GameWorld();
+        world.WriteSave("{\"coins\":3,\"last_completed_level_number\":1,\"levels\":[{\"id\":" + completedId + ",\"data\":{\"completed\":true}},{\"id\":\"s1\",\"data\":{\"completed\":true}},{\"id\":\"b\",\"data\":{\"found_words\":[\"x\"]}}]}");
+        var controller = world.CreateController(Catalogue());
+
+        Assert.Null(controller.GetLevelSaveData(completedId.Trim('"')));
+        Assert.Null(controller.GetLevelSaveData("s1"));
+        Assert.Equal(new[] { "x" }, controller.GetLevelSaveData("b")!.foundWords);
+        // s1 is level 3, so it sets the floor unless a later completed level is named.
+        Assert.Equal(Math.Max(3, lastCompleted), controller.LastCompletedLevelNumber);
+        Assert.Equal(3, controller.Coins);
+    }
+
+    [Fact]
+    public void A_section_without_coins_means_zero_coins_and_no_section_means_the_starting_coins()
+    {
+        using (var world = new GameWorld())
+        {
+            world.WriteSave("""{"version":2}""");
+            Assert.Equal(0, world.CreateController(Catalogue()).Coins);
+        }
+        using (var world = new GameWorld())
+        {
+            var controller = world.CreateController(Catalogue(), g => g.coinsToStart = 123);
+            Assert.Equal((123, 0), (controller.Coins, controller.LastCompletedLevelNumber));
+            Assert.Equal("coins.SetCoinsText(123)", Assert.Single(world.Journal.Matching("coins.")));
+        }
+    }
+
+    [Fact]
+    public void The_older_separate_file_is_read_once_deleted_and_the_shared_section_is_not_read_that_run()
+    {
+        using var world = new GameWorld();
+        File.WriteAllText(world.Services.SavePath, """{"game":{"version":2,"coins":1}}""");
+        File.WriteAllText(Path.Combine(world.DataDirectory, "game.json"), """{"coins":42,"levels":[{"id":"l2","data":{"found_words":["at"]}}]}""");
+
+        var controller = world.CreateController(Catalogue(), g => g.saveFileName = "game");
+
+        Assert.Equal(42, controller.Coins);
+        Assert.Equal(new[] { "at" }, controller.GetLevelSaveData("l2")!.foundWords);
+        Assert.False(File.Exists(Path.Combine(world.DataDirectory, "game.json")));
+        Assert.True(File.Exists(world.Services.SavePath));
+    }
+
+    [Theory]
+    [InlineData("""{"save":{"version":2,"coins":77}}""", 77)]
+    [InlineData("""{"sound_manager":{"is_music_on":false}}""", 500)]
+    public void With_the_default_name_the_shared_save_file_is_never_taken_for_the_older_one(string file, int coins)
+    {
+        using var world = new GameWorld();
+        File.WriteAllText(world.Services.SavePath, file);
+
+        var controller = world.CreateController(Catalogue());
+
+        Assert.Equal(coins, controller.Coins);
+        Assert.Equal(file, File.ReadAllText(world.Services.SavePath));
+    }
+
+    [Fact]
+    public void With_the_default_name_an_older_game_file_at_the_shared_path_is_taken_over()
+    {
+        using var world = new GameWorld();
+        File.WriteAllText(world.Services.SavePath, """{"coins":9,"last_completed_level_number":2}""");
+
+        var controller = world.CreateController(Catalogue());
+
+        Assert.Equal((9, 2), (controller.Coins, controller.LastCompletedLevelNumber));
+        Assert.False(File.Exists(world.Services.SavePath));
+    }
+
+    [Fact]
+    public void An_older_file_that_is_not_json_is_kept_aside_and_the_shared_section_is_used()
+    {
+        using var world = new GameWorld();
+        File.WriteAllText(world.Services.SavePath, """{"game":{"version":2,"coins":5}}""");
+        var older = Path.Combine(world.DataDirectory, "game.json");
+        File.WriteAllText(older, "{\"coins\":");
+
+        var controller = world.CreateController(Catalogue(), g => g.saveFileName = "game");
+
+        Assert.Equal(5, controller.Coins);
+        Assert.Equal("{\"coins\":", File.ReadAllText(older + ".bad"));
+        Assert.False(File.Exists(older));
+        Assert.Contains("game.json.bad", Assert.Single(world.Messages(LogLevel.Error)));
+    }
+
+    [Fact]
+    public void A_save_file_the_reader_rejects_starts_from_defaults_and_is_kept_aside()
+    {
+        using var world = new GameWorld();
+        File.WriteAllText(world.Services.SavePath, "{\"save\":{\"coins\":");
+
+        var controller = world.CreateController(Catalogue());
+
+        Assert.Equal(500, controller.Coins);
+        Assert.True(File.Exists(Path.Combine(world.DataDirectory, "save.json.bad")));
+    }
+
+    [Theory]
+    [InlineData("""{"character_grid":[[32],7]}""", "a \"character_grid\" row is not an array")]
+    [InlineData("""{"hint_indices":[{"key":"at","value":[true]},{"key":"at","value":[false]}]}""", "repeats the key \"at\"")]
+    public void Malformed_level_entries_are_dropped_with_a_warning_and_the_rest_is_kept(string badData, string problem)
+    {
+        using var world = new GameWorld();
+        world.WriteSave("{\"version\":2,\"coins\":8,\"levels\":[{\"id\":\"g1\",\"data\":" + badData + "},{\"id\":\"l2\",\"data\":{\"extra_words\":2}}]}");
+
+        var controller = world.CreateController(Catalogue());
+
+        Assert.Null(controller.GetLevelSaveData("g1"));
+        Assert.Equal(2, controller.GetLevelSaveData("l2")!.extraWords);
+        Assert.Equal(8, controller.Coins);
+        var warning = Assert.Single(world.Messages(LogLevel.Warning));
+        Assert.Contains("\"g1\"", warning);
+        Assert.Contains(problem, warning);
+    }
+
+    public static TheoryData<string, string> MisfitProgress => new()
+    {
+        { """{"hint_indices":[{"key":"cat","value":[false,false,false]}],"character_grid":[[32,32,32],[0,32,0]]}""", "the level has 2 words" },
+        { """{"hint_indices":[{"key":"cat","value":[false,false,false]},{"key":"ta","value":[false,false]}],"character_grid":[[32,32,32],[0,32,0]]}""", "no hint flags for \"at\"" },
+        { """{"hint_indices":[{"key":"cat","value":[false,false]},{"key":"at","value":[false,false]}],"character_grid":[[32,32,32],[0,32,0]]}""", "length" },
+        { """{"hint_indices":[{"key":"cat","value":[false,false,false]},{"key":"at","value":[false,false]}],"character_grid":[[32,32,32]]}""", "1 rows" },
+        { """{"hint_indices":[{"key":"cat","value":[false,false,false]},{"key":"at","value":[false,false]}],"character_grid":[[32,32],[0,32]]}""", "row 0 has 2 cells" },
+        { """{"hint_indices":[{"key":"cat","value":[false,false,false]},{"key":"at","value":[false,false]}],"character_grid":[[32,32,32],[0,0,0]]}""", "no cell for letter 1 of \"at\"" },
+    };
+
+    [Theory]
+    [MemberData(nameof(MisfitProgress))]
+    public void Progress_saved_for_another_version_of_the_level_is_dropped_with_a_warning_when_it_starts(string data, string reason)
+    {
+        using var world = new GameWorld();
+        world.WriteSave("{\"version\":2,\"levels\":[{\"id\":\"g1\",\"data\":" + data + "}]}");
+        var controller = world.CreateController(Catalogue());
+
+        Assert.True(controller.StartLevel(1));
+        controller.OnWordSelected("cat");
+
+        var warning = Assert.Single(world.Messages(LogLevel.Warning));
+        Assert.Contains("\"g1\"", warning);
+        Assert.Contains(reason, warning);
+        Assert.Equal(new[] { "cat" }, controller.GetLevelSaveData("g1")!.foundWords);
+        Assert.Empty(world.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void Fitting_saved_progress_is_resumed_when_its_level_starts()
+    {
+        using var world = new GameWorld();
+        world.WriteSave("""{"version":2,"levels":[{"id":"g1","data":{"found_words":["at"],"hint_indices":[{"key":"at","value":[false,false]},{"key":"cat","value":[true,false,false]}],"character_grid":[[99,97,32],[0,116,0]],"extra_words":3}}]}""");
+        var controller = world.CreateController(Catalogue());
+
+        controller.StartLevel(1);
+
+        Assert.Same(controller.GetLevelSaveData("g1"), controller.CurrentActiveLevel!.levelSaveData);
+        Assert.Contains("extra.SetNumExtraWordsFound(3)", world.Journal.Calls);
+        Assert.Empty(world.Messages(LogLevel.Warning));
+    }
+}
