@@ -1,0 +1,129 @@
+using LevelForge.Layout;
+using LevelForge.Words;
+
+namespace LevelForge.Generation;
+
+/// <summary>
+/// Builds the whole content from a lexicon and a seed. Letter sets are dealt out to levels in game
+/// order first (cheap and sequential, so no two levels share one), then the levels are laid out in
+/// parallel; a level whose set cannot be laid out gets the next set, again in game order.
+/// </summary>
+internal sealed class ContentGenerator
+{
+    public const string CatalogueFile = "catalogue.json";
+    public const string DictionaryFile = "words.txt";
+    public const string NeverOnBoardFile = "sources/never-on-board.txt";
+    public const string NeverAcceptedFile = "sources/never-accepted.txt";
+
+    private readonly Lexicon lexicon;
+    private readonly int seed;
+
+    public ContentGenerator(Lexicon lexicon, int seed)
+    {
+        this.lexicon = lexicon;
+        this.seed = seed;
+    }
+
+    public int MaxDegreeOfParallelism { get; init; } = Environment.ProcessorCount;
+
+    public int NodeBudget { get; init; } = LayoutSearch.DefaultNodeBudget;
+
+    public static List<LevelSlot> Slots()
+    {
+        var slots = new List<LevelSlot>();
+        int total = ContentTheme.TotalLevels;
+        for (int p = 0; p < ContentTheme.Packs.Length; p++)
+        {
+            PackTheme pack = ContentTheme.Packs[p];
+            for (int c = 0; c < pack.Categories; c++)
+            {
+                for (int l = 0; l < pack.LevelsPerCategory; l++)
+                {
+                    int gameLevel = slots.Count + 1;
+                    slots.Add(new LevelSlot(gameLevel, p, c, l, DifficultyCurve.For(gameLevel, total)));
+                }
+            }
+        }
+        return slots;
+    }
+
+    /// <summary>Generates every level; throws <see cref="InvalidOperationException"/> when the word list cannot fill the game.</summary>
+    public GeneratedContent Generate(Action<int, int>? progress = null) => Generate(Slots(), progress);
+
+    public GeneratedContent Generate(List<LevelSlot> slots, Action<int, int>? progress = null)
+    {
+        Candidate[] assigned = AssignCandidates(slots, out var pools, out var used);
+
+        var levels = new GeneratedLevel?[slots.Count];
+        int done = 0;
+        var options = new ParallelOptions { MaxDegreeOfParallelism = MaxDegreeOfParallelism };
+        Parallel.For(0, slots.Count, options, () => new LayoutSearch(), (i, _, search) =>
+        {
+            levels[i] = LevelBuilder.Build(slots[i], assigned[i], seed, search, NodeBudget);
+            int count = Interlocked.Increment(ref done);
+            if (progress is not null && (count % 50 == 0 || count == slots.Count)) progress(count, slots.Count);
+            return search;
+        }, _ => { });
+
+        var repairSearch = new LayoutSearch();
+        var result = new List<GeneratedLevel>(slots.Count);
+        for (int i = 0; i < slots.Count; i++)
+        {
+            while (levels[i] is null)
+            {
+                levels[i] = LevelBuilder.Build(slots[i], TakeCandidate(slots[i].Plan, pools, used), seed, repairSearch, NodeBudget);
+            }
+            result.Add(levels[i]!);
+        }
+
+        var files = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        foreach (GeneratedLevel level in result) files[level.File] = LevelFileWriter.Write(level);
+        files[CatalogueFile] = CatalogueWriter.Write(slots);
+        files[DictionaryFile] = Lines(lexicon.DictionaryWords);
+        files[NeverOnBoardFile] = Lines(lexicon.NeverOnBoard);
+        files[NeverAcceptedFile] = Lines(lexicon.NeverAccepted);
+        return new GeneratedContent(result, files);
+    }
+
+    /// <summary>Deals a letter set of its own to every slot, in game order.</summary>
+    public Candidate[] AssignCandidates(List<LevelSlot> slots, out Dictionary<(int, int), CandidatePool> pools, out HashSet<string> used)
+    {
+        pools = BuildPools(slots);
+        used = new HashSet<string>(StringComparer.Ordinal);
+        var assigned = new Candidate[slots.Count];
+        for (int i = 0; i < slots.Count; i++) assigned[i] = TakeCandidate(slots[i].Plan, pools, used);
+        return assigned;
+    }
+
+    /// <summary>One pool per wheel size and commonness limit the slots ask for, built side by side.</summary>
+    private Dictionary<(int, int), CandidatePool> BuildPools(List<LevelSlot> slots)
+    {
+        var keys = new List<(int Letters, int Commonness)>();
+        foreach (LevelSlot slot in slots)
+        {
+            var key = (slot.Plan.LetterCount, slot.Plan.MaxCommonness);
+            if (!keys.Contains(key)) keys.Add(key);
+        }
+        var built = new CandidatePool[keys.Count];
+        Parallel.For(0, keys.Count, new ParallelOptions { MaxDegreeOfParallelism = MaxDegreeOfParallelism },
+            i => built[i] = CandidatePool.Build(lexicon.BoardWords, keys[i].Letters, keys[i].Commonness, seed));
+        var pools = new Dictionary<(int, int), CandidatePool>();
+        for (int i = 0; i < keys.Count; i++) pools[keys[i]] = built[i];
+        return pools;
+    }
+
+    private static Candidate TakeCandidate(LevelPlan plan, Dictionary<(int, int), CandidatePool> pools, HashSet<string> used)
+    {
+        CandidatePool pool = pools[(plan.LetterCount, plan.MaxCommonness)];
+        return pool.Take(used, plan.MinWords)
+            ?? throw new InvalidOperationException(
+                $"the word list has too few {plan.LetterCount}-letter sets spelling {plan.MinWords}+ words of commonness <= {plan.MaxCommonness}");
+    }
+
+    private static string Lines(IEnumerable<string> words)
+    {
+        var text = new System.Text.StringBuilder();
+        foreach (string word in words) text.Append(word).Append('\n');
+        return text.ToString();
+    }
+}
