@@ -1,0 +1,19 @@
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Jobs;
+using BenchmarkDotNet.Toolchains.InProcess.NoEmit;
+
+namespace Startup.Bench;
+
+/// <summary>One process start per measurement; in-process, so the executables run from the benchmark's own output folder.</summary>
+public sealed class StartupConfig : ManualConfig
+{
+    public StartupConfig()
+    {
+        AddJob(Job.Default
+            .WithToolchain(InProcessNoEmitToolchain.Instance)
+            .WithInvocationCount(1)
+            .WithUnrollFactor(1)
+            .WithWarmupCount(2)
+            .WithIterationCount(15));
+    }
+}

@@ -1,0 +1,17 @@
+namespace Lexiloop.Desktop.CommandLine;
+
+/// <summary>What the player asked for on the command line.</summary>
+public sealed record DesktopOptions
+{
+    public string? DataDirectory { get; init; }
+    public string? ContentDirectory { get; init; }
+    public WindowSize Size { get; init; } = WindowSize.Default;
+    public bool Fullscreen { get; init; }
+    public bool Mute { get; init; }
+    public int? Seed { get; init; }
+
+    /// <summary>Quit after this many frames; 0: run until closed.</summary>
+    public int Frames { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+}

@@ -1,0 +1,37 @@
+using Platform;
+using Platform.Audio;
+using Platform.Raylib.Audio;
+
+namespace Lexiloop.Desktop.Tests.Hosting;
+
+public sealed class AudioFallbackTests
+{
+    [Fact]
+    public void WithoutAnOutputDeviceTheSilentDeviceComesWithOneInformationLine()
+    {
+        var scene = new Scene();
+        scene.Log.WriteToConsole = false;
+        var lines = new List<LogLine>();
+        scene.Log.LineLogged += lines.Add;
+
+        var device = RaylibAudioDevice.OpenOrSilent();
+        try
+        {
+            if (device is SilentAudioDevice)
+            {
+                var line = Assert.Single(lines);
+                Assert.Equal(LogLevel.Info, line.Level);
+            }
+            else
+            {
+                // This machine has sound: the real device opened and nothing needed saying.
+                Assert.IsType<RaylibAudioDevice>(device);
+                Assert.Empty(lines);
+            }
+        }
+        finally
+        {
+            (device as IDisposable)?.Dispose();
+        }
+    }
+}
