@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Platform.IO;
 
 /// <summary>
@@ -8,6 +10,8 @@ public sealed class DataDirectory
 {
     /// <summary>Environment variable that overrides the default location.</summary>
     public const string OverrideVariable = "LEXILOOP_DATA_DIR";
+
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     public DataDirectory(string root)
     {
@@ -88,6 +92,16 @@ public sealed class DataDirectory
         return Write(name, null, contents);
     }
 
+    /// <summary>
+    /// The same replacing write as <see cref="WriteAllText"/>, but an I/O failure is handed back in
+    /// <paramref name="error"/> instead of logged, for callers that report it in their own words.
+    /// </summary>
+    public bool TryWriteAllText(string name, string contents, out string? error)
+    {
+        ArgumentNullException.ThrowIfNull(contents);
+        return TryWrite(name, contents, null, out error);
+    }
+
     public bool Delete(string name)
     {
         var path = PathOf(name);
@@ -124,30 +138,43 @@ public sealed class DataDirectory
         }
     }
 
-    /// <summary>Writes through a temporary file and a rename, so a crash mid-write never leaves a half file.</summary>
     private bool Write(string name, string? text, byte[]? bytes)
     {
+        if (TryWrite(name, text, bytes, out var error)) return true;
+        if (error is not null) Platform.Log.Error($"Cannot write \"{name}\" to the data directory: {error}");
+        return false;
+    }
+
+    // A temporary file beside the target, flushed to the disk, then renamed over it: a crash or power
+    // loss at any point leaves the old file or the new one, never a half-written one.
+    // A refused name is already logged by PathOf and leaves error null.
+    private bool TryWrite(string name, string? text, byte[]? bytes, out string? error)
+    {
+        error = null;
         var path = PathOf(name);
         if (path is null) return false;
         var temp = path + ".tmp";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            if (text is not null) File.WriteAllText(temp, text);
-            else File.WriteAllBytes(temp, bytes!);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes ?? Utf8.GetBytes(text!));
+                stream.Flush(flushToDisk: true);
+            }
             File.Move(temp, path, overwrite: true);
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Platform.Log.Error($"Cannot write \"{name}\" to the data directory: {ex.Message}");
+            error = ex.Message;
             try
             {
                 if (File.Exists(temp)) File.Delete(temp);
             }
             catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
             {
-                // The failed write was already reported; a leftover temp file is harmless.
+                // The failed write is reported by the caller; a leftover temp file is harmless.
             }
             return false;
         }

@@ -123,6 +123,7 @@ public class CatalogueTests
     {
         { "{\"packs\":[", "not valid JSON", 0 },
         { "[]", "does not hold a JSON object", 0 },
+        { "{\"packs\":[{\"packName\":\"a\",\"packName\":\"b\"}]}", "not valid JSON", 0 },
         { "{\"packs\":[7,{\"packName\":\"ok\"}]}", "pack 0 is not an object", 1 },
         { "{\"packs\":[{\"categoryInfos\":[\"x\",{\"levelFiles\":[\"ok.json\"]}]}]}", "category 0 of pack 0 is not an object", 1 },
         { "{\"packs\":[{\"color\":\"green\",\"categoryInfos\":[]}]}", "has the colour \"green\"", 1 },

@@ -44,11 +44,13 @@ public class CompletionTests
         Assert.Contains("log.[GameController] Level 2 complete", world.Journal.Calls);
     }
 
-    [Fact]
-    public void Replaying_a_completed_level_awards_nothing_and_discards_its_progress()
+    [Theory]
+    [InlineData(7)]
+    [InlineData(2)]
+    public void Replaying_a_completed_level_awards_nothing_and_discards_its_progress(int lastCompleted)
     {
         using var world = new GameWorld();
-        world.WriteStanding(lastCompleted: 7, coins: 50);
+        world.WriteStanding(lastCompleted: lastCompleted, coins: 50);
         var controller = world.CreateController(new List<PackInfo> { GameWorld.Pack("p", GameWorld.Category("c", 100, LevelJson.Simple("a1"), LevelJson.List("a2", "cat", "cat", "act")), GameWorld.Simple("x", 6)) });
         controller.StartLevel(2);
         controller.OnWordSelected("cat");
@@ -58,7 +60,7 @@ public class CompletionTests
         world.WaitForPopup();
 
         Assert.Equal("T 0 0 0 0 0 0 0 0 F", PopupData(world.Popups.LastInData!));
-        Assert.Equal((7, 50, 0), (controller.LastCompletedLevelNumber, controller.Coins, controller.GamePoints));
+        Assert.Equal((lastCompleted, 50, 0), (controller.LastCompletedLevelNumber, controller.Coins, controller.GamePoints));
         Assert.Null(controller.GetLevelSaveData("a2"));
     }
 
@@ -84,18 +86,23 @@ public class CompletionTests
     }
 
     [Fact]
-    public void Category_coins_are_multiplied_but_the_popup_shows_the_plain_award()
+    public void Category_and_extra_word_coins_are_multiplied_but_the_popup_shows_the_plain_awards()
     {
         using var world = new GameWorld();
         world.WriteStanding(lastCompleted: 0, coins: 10);
-        var controller = world.CreateController(new List<PackInfo> { GameWorld.Pack("p", GameWorld.Simple("a", 1, coinsAwarded: 25)) }, g => g.coinsMultiplier = 3);
+        var controller = world.CreateController(new List<PackInfo> { GameWorld.Pack("p", GameWorld.Simple("a", 1, coinsAwarded: 25)) }, g =>
+        {
+            g.coinsMultiplier = 3;
+            g.wordFile = "tac\nact";
+        });
+        world.WaitForDictionary();
 
         controller.StartLevel(1);
-        controller.OnWordSelected("cat");
+        foreach (var word in new[] { "tac", "act", "cat" }) controller.OnWordSelected(word);
         world.WaitForPopup();
 
-        Assert.Equal(85, controller.Coins);
-        Assert.Equal("F 0 3 25 10 85 0 0 0 T", PopupData(world.Popups.LastInData!));
+        Assert.Equal(91, controller.Coins);
+        Assert.Equal("F 0 3 25 10 85 2 85 91 T", PopupData(world.Popups.LastInData!));
     }
 
     private static List<PackInfo> TwoPacks() => new()

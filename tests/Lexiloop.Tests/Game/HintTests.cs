@@ -107,6 +107,25 @@ public class HintTests
         Assert.Equal(new[] { false, false, false }, Progress(controller).hintIndicesUsed["tea"]);
     }
 
+    [Theory]
+    [InlineData("single", 10, 0)]
+    [InlineData("multi", 50, 0)]
+    [InlineData("target", 25, 25)]
+    public void Exactly_the_price_is_enough(string hint, int coins, int coinsLeft)
+    {
+        using var world = new GameWorld();
+        world.WriteStanding(lastCompleted: 0, coins: coins);
+        var controller = Start(world, LevelJson.List("l", "tea", "tea"));
+
+        if (hint == "single") controller.ShowHint();
+        else if (hint == "multi") controller.ShowMultiHint();
+        else controller.TogglePlayerSelectingHint();
+
+        Assert.Empty(world.Journal.Matching("popup."));
+        Assert.Equal(coinsLeft, controller.Coins);
+        Assert.Equal(hint == "target", controller.PlayerSelectingHint);
+    }
+
     [Fact]
     public void Hints_do_nothing_before_a_level_is_started()
     {

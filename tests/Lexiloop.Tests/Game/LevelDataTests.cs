@@ -135,6 +135,8 @@ public class LevelDataTests
     [InlineData("""{"id":"l","type":1,"words":[{"word":""}]}""", "empty")]
     [InlineData("""{"id":"l","type":1,"words":[]}""", "no words")]
     [InlineData("""{"id":"l","type":2,"words":[{"word":"cat"}]}""", "type 2 is neither")]
+    [InlineData("""{"id":"l","type":1,"id":"m","words":[{"word":"cat"}]}""", "not valid JSON")]
+    [InlineData("""{"id":"l","type":1,"words":[{"word":"cat","word":"act"}]}""", "not valid JSON")]
     public void A_level_that_cannot_be_played_says_why_instead_of_throwing(string file, string reason)
     {
         var level = new LevelData(file);

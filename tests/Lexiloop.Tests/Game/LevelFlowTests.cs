@@ -67,6 +67,16 @@ public class LevelFlowTests
     private static string State(bool locked, bool completed) => completed ? "done" : locked ? "locked" : "open";
 
     [Fact]
+    public void Creation_initialises_both_boards_and_the_wheel_then_shows_the_coins()
+    {
+        using var world = new GameWorld();
+
+        world.CreateController(TwoPacks(), g => g.coinsToStart = 321);
+
+        Assert.Equal(new[] { "grid.Initialize", "list.Initialize", "wheel.Initialize", "coins.SetCoinsText(321)" }, world.Journal.Calls);
+    }
+
+    [Fact]
     public void A_game_whose_last_category_is_empty_is_never_completed()
     {
         using var world = new GameWorld();

@@ -111,6 +111,32 @@ public class SaveDataTests
         Assert.Equal(3, controller.Coins);
     }
 
+    public static TheoryData<string, string, int, int> OlderCompletions => new()
+    {
+        // "wide" cannot be played now (its word leaves the grid) but its id still names level 2.
+        { "wide", """{"completed":true}""", 2, 0 },
+        { "a3", """{"completed":true,"character_grid":[7]}""", 3, 1 },
+        { "a3", """{"completed":false,"found_words":["x"],"hint_indices":[{"key":"x","value":[]},{"key":"x","value":[]}]}""", 0, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(OlderCompletions))]
+    public void An_older_completion_flag_counts_even_beside_broken_progress_or_for_a_level_that_cannot_be_played(string id, string data, int lastCompleted, int warnings)
+    {
+        using var world = new GameWorld();
+        world.WriteSave("{\"levels\":[{\"id\":\"" + id + "\",\"data\":" + data + "}]}");
+        var packs = new List<PackInfo>
+        {
+            GameWorld.Pack("p", GameWorld.Category("c", 0, LevelJson.Simple("a1"), LevelJson.Grid("wide", 1, 2, "cat", ("cat", false, 0, 0)), LevelJson.Simple("a3"))),
+        };
+
+        var controller = world.CreateController(packs);
+
+        Assert.Equal(lastCompleted, controller.LastCompletedLevelNumber);
+        Assert.Null(controller.GetLevelSaveData(id));
+        Assert.Equal(warnings, world.Messages(LogLevel.Warning).Count);
+    }
+
     [Fact]
     public void A_section_without_coins_means_zero_coins_and_no_section_means_the_starting_coins()
     {
@@ -156,6 +182,20 @@ public class SaveDataTests
         Assert.Equal(file, File.ReadAllText(world.Services.SavePath));
     }
 
+    [Theory]
+    [InlineData("""{"sound_manager":{"is_music_on":false}}""")]
+    [InlineData("""{"save":{"version":2,"coins":77}}""")]
+    public void Without_a_save_manager_the_shared_save_file_is_still_not_taken_for_the_older_one(string file)
+    {
+        using var world = new GameWorld(withSaveManager: false);
+        File.WriteAllText(world.Services.SavePath, file);
+
+        var controller = world.CreateController(Catalogue());
+
+        Assert.Equal(500, controller.Coins);
+        Assert.Equal(file, File.ReadAllText(world.Services.SavePath));
+    }
+
     [Fact]
     public void With_the_default_name_an_older_game_file_at_the_shared_path_is_taken_over()
     {
@@ -168,18 +208,22 @@ public class SaveDataTests
         Assert.False(File.Exists(world.Services.SavePath));
     }
 
-    [Fact]
-    public void An_older_file_that_is_not_json_is_kept_aside_and_the_shared_section_is_used()
+    [Theory]
+    [InlineData("{\"coins\":")]
+    [InlineData("{\"coins\":1,\"coins\":2}")]
+    [InlineData("[{\"coins\":1}]")]
+    [InlineData("null")]
+    public void An_older_file_that_does_not_read_as_an_object_is_kept_aside_and_the_shared_section_is_used(string text)
     {
         using var world = new GameWorld();
         File.WriteAllText(world.Services.SavePath, """{"game":{"version":2,"coins":5}}""");
         var older = Path.Combine(world.DataDirectory, "game.json");
-        File.WriteAllText(older, "{\"coins\":");
+        File.WriteAllText(older, text);
 
         var controller = world.CreateController(Catalogue(), g => g.saveFileName = "game");
 
         Assert.Equal(5, controller.Coins);
-        Assert.Equal("{\"coins\":", File.ReadAllText(older + ".bad"));
+        Assert.Equal(text, File.ReadAllText(older + ".bad"));
         Assert.False(File.Exists(older));
         Assert.Contains("game.json.bad", Assert.Single(world.Messages(LogLevel.Error)));
     }

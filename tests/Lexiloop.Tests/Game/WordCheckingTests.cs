@@ -44,7 +44,7 @@ public class WordCheckingTests
         world.Journal.Clear();
 
         controller.OnWordSelected("tac");
-        controller.OnWordSelected("tic");
+        controller.OnWordSelected("TIC");
         controller.OnWordSelected("tac");
         controller.OnWordSelected("tec");
 
@@ -57,7 +57,8 @@ public class WordCheckingTests
         }, Judged(world));
         var progress = controller.CurrentActiveLevel!.levelSaveData;
         Assert.Equal(2, progress.extraWords);
-        Assert.Equal(new[] { "tac", "tic" }, progress.foundWords);
+        // Stored as selected: the already-found test compares exactly.
+        Assert.Equal(new[] { "tac", "TIC" }, progress.foundWords);
     }
 
     [Fact]

@@ -14,6 +14,15 @@ public sealed class TestEvents : EventManager<TestEvents>
     };
 }
 
+/// <summary>Listens from its own creation step, which may run before the manager's.</summary>
+public sealed class EarlyListener : Component
+{
+    public readonly List<string> Calls = new();
+
+    protected override void Awake() =>
+        TestEvents.Instance!.RegisterEventHandler("scored", (id, data) => Calls.Add(id + ":" + string.Join(",", data)));
+}
+
 public class EventManagerTests
 {
     private sealed class Received
@@ -82,6 +91,22 @@ public class EventManagerTests
         world.Step();
         events.SendEvent("ping");
         Assert.Equal(new[] { "scored:1,a", "scored:2,b", "ping:" }, received.Calls);
+    }
+
+    [Fact]
+    public void A_handler_registered_before_the_managers_creation_step_is_kept()
+    {
+        using var world = new ServiceWorld();
+        var parent = new SceneObject("scene");
+        parent.SetActive(false);
+        var listener = new SceneObject("listener", parent).AddComponent<EarlyListener>();
+        var events = new SceneObject("events", parent).AddComponent<TestEvents>();
+        parent.SetActive(true);
+
+        events.SendEvent("scored", 3, "c");
+        world.Step();
+
+        Assert.Equal(new[] { "scored:3,c" }, listener.Calls);
     }
 
     [Fact]

@@ -48,6 +48,27 @@ public class ObjectPoolTests
     [Theory]
     [InlineData(PoolBehaviour.SceneObject)]
     [InlineData(PoolBehaviour.GroupOpacity)]
+    public void Framework_pool_hands_out_the_first_free_object_in_creation_order(PoolBehaviour behaviour)
+    {
+        using var world = new ServiceWorld();
+        var pool = new Brackwell.ObjectPool(Template(), 3, new SceneObject("pool"), behaviour);
+        var a = pool.GetObject();
+        pool.GetObject();
+        var c = pool.GetObject();
+        Assert.Same(pool.PoolObjects[0].Owner, a);
+        Assert.Same(pool.PoolObjects[2].Owner, c);
+
+        Brackwell.ObjectPool.ReturnObjectToPool(c);
+        Brackwell.ObjectPool.ReturnObjectToPool(a);
+
+        Assert.Same(a, pool.GetObject(out var instantiated));
+        Assert.False(instantiated);
+        Assert.Same(c, pool.GetObject());
+    }
+
+    [Theory]
+    [InlineData(PoolBehaviour.SceneObject)]
+    [InlineData(PoolBehaviour.GroupOpacity)]
     public void Framework_pool_hides_objects_as_its_behaviour_says(PoolBehaviour behaviour)
     {
         using var world = new ServiceWorld();
@@ -123,6 +144,22 @@ public class ObjectPoolTests
         Assert.False(first.ActiveSelf);
         Assert.Same(container, first.Parent);
         Assert.Same(first, pool.GetObject());
+    }
+
+    // Cells handed out to a board that is hidden for a moment are still in use.
+    [Fact]
+    public void Game_pool_never_hands_out_an_object_that_is_only_hidden_by_its_parent()
+    {
+        using var world = new ServiceWorld();
+        var pool = new Lexiloop.ObjectPool(Template(), 1, new SceneObject("pool"));
+        var board = new SceneObject("board");
+        var inUse = pool.GetObject(board);
+        board.SetActive(false);
+
+        var next = pool.GetObject();
+
+        Assert.NotSame(inUse, next);
+        Assert.Equal(2, pool.InstantiatedObjects.Count);
     }
 
     [Fact]

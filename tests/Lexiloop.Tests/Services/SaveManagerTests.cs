@@ -122,6 +122,42 @@ public class SaveManagerTests
     }
 
     [Fact]
+    public void An_unreadable_file_that_cannot_be_set_aside_is_never_written_over()
+    {
+        using var world = new ServiceWorld();
+        const string broken = "{\"save\":{\"coins\":40}";
+        File.WriteAllText(world.SavePath, broken);
+        // A folder with something in it where the .bad copy must go makes every move fail.
+        var bad = Path.Combine(world.DataDirectory, "save.json.bad");
+        Directory.CreateDirectory(bad);
+        File.WriteAllText(Path.Combine(bad, "keep"), "");
+        var manager = AddManager(world);
+        var saveable = AddSaveable(world, "save", () => new() { ["coins"] = 0 });
+        Assert.Null(saveable.Loaded);
+
+        manager.Save();
+
+        Assert.Equal(broken, File.ReadAllText(world.SavePath));
+        Assert.Equal(2, world.Messages(LogLevel.Error).Count);
+    }
+
+    [Fact]
+    public void A_second_manager_never_writes_over_the_registered_ones_file()
+    {
+        using var world = new ServiceWorld();
+        AddManager(world);
+        var second = world.Add<SaveManager>("SecondSaveManager");
+        AddSaveable(world, "save", () => new() { ["coins"] = 9 });
+
+        world.Host.Pause();
+        SceneObject.Destroy(second.Owner);
+        world.Step();
+
+        Assert.Equal("{\"save\":{\"coins\":9}}", File.ReadAllText(world.SavePath));
+        Assert.Contains("[SingletonComponent] Instance already set for type SaveManager", world.Messages(LogLevel.Warning));
+    }
+
+    [Fact]
     public void Writes_on_quit()
     {
         using var world = new ServiceWorld();

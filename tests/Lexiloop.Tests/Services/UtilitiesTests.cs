@@ -65,13 +65,17 @@ public class UtilitiesTests
         Assert.Equal((leftA, leftB), (list1.Count, list2.Count));
     }
 
-    [Fact]
-    public void Filter_removes_in_place_and_Map_builds_a_new_list()
+    [Theory]
+    [InlineData(new[] { 1, 2, 3, 4 }, new[] { 1, 3 })]
+    [InlineData(new[] { 2, 4, 5, 6, 8 }, new[] { 5 })]
+    [InlineData(new[] { 2, 2 }, new int[0])]
+    [InlineData(new[] { 1, 3 }, new[] { 1, 3 })]
+    public void Filter_removes_every_match_in_place_and_Map_builds_a_new_list(int[] items, int[] kept)
     {
-        var numbers = new List<int> { 1, 2, 3, 4 };
+        var numbers = new List<int>(items);
         Brackwell.Utilities.Filter(numbers, n => n % 2 == 0);
-        Assert.Equal(new[] { 1, 3 }, numbers);
-        Assert.Equal(new[] { "1", "3" }, Lexiloop.Utilities.Map(numbers, n => n.ToString()));
+        Assert.Equal(kept, numbers);
+        Assert.Equal(Array.ConvertAll(kept, n => n.ToString()), Lexiloop.Utilities.Map(numbers, n => n.ToString()));
     }
 
     [Theory]

@@ -116,6 +116,39 @@ public class WorkerTests
         Assert.Contains("from the worker", world.Messages(LogLevel.Info));
     }
 
+    private sealed class FailingWorker : Lexiloop.Worker
+    {
+        public bool FailInBegin;
+        public bool CallbackRan;
+
+        public FailingWorker() => OnStopped = () => CallbackRan = true;
+
+        protected override void Begin()
+        {
+            if (FailInBegin) throw new InvalidOperationException("no word list");
+        }
+
+        protected override void DoWork() => throw new InvalidOperationException("no word list");
+    }
+
+    // Left on its thread, the exception would end the test run itself.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_job_that_throws_is_reported_as_uncaught_and_never_reads_as_stopped(bool failInBegin)
+    {
+        using var world = new ServiceWorld();
+        var worker = new FailingWorker { FailInBegin = failInBegin };
+        var thread = new Thread(worker.Run);
+        thread.Start();
+        Assert.True(thread.Join(Guard));
+
+        Assert.False(worker.Stopped);
+        Assert.False(worker.CallbackRan);
+        var report = Assert.Single(world.Lines, l => l.IsUncaughtException);
+        Assert.Contains("no word list", report.Message);
+    }
+
     private sealed class LoggingWorker : Lexiloop.Worker
     {
         protected override void Begin() { }

@@ -63,6 +63,26 @@ public sealed class DataDirectoryTests : IDisposable
         Assert.Single(lines);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_quiet_write_hands_a_failure_back_instead_of_logging_it(bool blocked)
+    {
+        var host = Hosts.New();
+        var files = new DataDirectory(_root);
+        files.WriteAllText("save.json", "good");
+        if (blocked) Directory.CreateDirectory(Path.Combine(_root, "save.json.tmp"));
+        var lines = host.CaptureLog();
+
+        var written = files.TryWriteAllText("save.json", "{\"name\":\"é ✓\"}", out var error);
+
+        Assert.Equal(!blocked, written);
+        Assert.Equal(blocked, error is not null);
+        Assert.Empty(lines);
+        Assert.Equal(blocked ? "good"u8.ToArray() : "{\"name\":\"é ✓\"}"u8.ToArray(), File.ReadAllBytes(Path.Combine(_root, "save.json")));
+        Assert.False(File.Exists(Path.Combine(_root, "save.json.tmp")));
+    }
+
     [Fact]
     public void Static_access_routes_to_the_current_scene()
     {

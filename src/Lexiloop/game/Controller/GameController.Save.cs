@@ -41,7 +41,7 @@ public sealed partial class GameController
         levelSaveDatas = new Dictionary<string, LevelSaveData>();
         var saveManager = SaveManager.Instance;
 
-        var older = ReadOlderSaveFile(saveManager);
+        var older = ReadOlderSaveFile();
         if (older is not null)
         {
             ParseSaveData(older);
@@ -58,42 +58,45 @@ public sealed partial class GameController
 
     // With the default name the older file has the same path as the shared save file, so a file holding
     // the shared layout is left to the save manager: reading and deleting it would lose every section.
-    private JsonObject? ReadOlderSaveFile(SaveManager? saveManager)
+    // That holds whether or not a save manager is in the scene.
+    private JsonObject? ReadOlderSaveFile()
     {
         var files = Scene.Files;
         if (!files.Exists(OlderSaveFileName)) return null;
-        bool isSharedPath = saveManager is not null && SamePath(saveManager.SaveFilePath, SaveFilePath);
+        bool isSharedPath = string.Equals(OlderSaveFileName, SaveManager.FileName, StringComparison.OrdinalIgnoreCase);
 
         var text = files.ReadAllText(OlderSaveFileName);
         if (text is null) return null;
         JsonNode? root;
+        string? problem = null;
         try
         {
-            root = JsonNode.Parse(text);
+            root = StrictJson.Parse(text);
+            if (root is not JsonObject) problem = "does not hold a JSON object";
         }
         catch (JsonException e)
         {
-            if (isSharedPath) return null;
+            root = null;
+            problem = "is not valid JSON (" + e.Message + ")";
+        }
+
+        if (isSharedPath) return root is JsonObject shared && !shared.ContainsKey(SaveId) && HasGameSectionKey(shared) ? shared : null;
+        if (problem is not null)
+        {
             var bad = OlderSaveFileName + ".bad";
             files.Delete(bad);
             var moved = files.WriteAllText(bad, text) && files.Delete(OlderSaveFileName);
-            Log.Error("[GameController] The older save file \"" + OlderSaveFileName + "\" is not valid JSON (" + e.Message + "); " +
+            Log.Error("[GameController] The older save file \"" + OlderSaveFileName + "\" " + problem + "; " +
                       (moved ? "kept as \"" + bad + "\"" : "left in place") + ", starting from the shared save.");
             return null;
         }
-
-        if (root is not JsonObject obj) return null;
-        if (obj.ContainsKey(SaveId)) return null;
-        if (isSharedPath && !HasGameSectionKey(obj)) return null;
-        return obj;
+        var obj = (JsonObject)root!;
+        return obj.ContainsKey(SaveId) ? null : obj;
     }
 
     private static bool HasGameSectionKey(JsonObject obj) =>
         obj.ContainsKey("levels") || obj.ContainsKey("coins") || obj.ContainsKey("game_points") ||
         obj.ContainsKey("last_completed_level_number") || obj.ContainsKey("num_levels_till_ad_shown") || obj.ContainsKey("version");
-
-    private static bool SamePath(string a, string b) =>
-        string.Equals(Path.GetFullPath(a), Path.GetFullPath(b), StringComparison.Ordinal);
 
     private void ParseSaveData(JsonNode json)
     {
@@ -111,19 +114,14 @@ public sealed partial class GameController
             var id = JsonLenient.GetString(entry, "id");
             var data = JsonLenient.GetObject(entry, "data");
             var progress = new LevelSaveData(data);
+            // A completion flag stands on its own: broken progress beside it must not undo the level.
+            if (version != SaveVersion && JsonLenient.GetBool(data, "completed")) completed.Add(id);
             if (progress.LoadProblem is not null)
             {
                 Log.Warning("[GameController] Saved progress of level \"" + id + "\" was dropped: " + progress.LoadProblem + ".");
                 continue;
             }
-
-            if (version == SaveVersion)
-            {
-                levelSaveDatas[id] = progress;
-                continue;
-            }
-            if (JsonLenient.GetBool(data, "completed")) completed.Add(id);
-            if (progress.HasChanged()) levelSaveDatas[id] = progress;
+            if (version == SaveVersion || progress.HasChanged()) levelSaveDatas[id] = progress;
         }
 
         if (version != SaveVersion && completed.Count > 0)
@@ -143,7 +141,9 @@ public sealed partial class GameController
                 var levels = categories[c].LevelDatas;
                 for (int l = 0; l < levels.Count; l++)
                 {
-                    if (levels[l].ContentError is null && levelIds.Contains(levels[l].Id)) last = levels[l].GameLevelNumber;
+                    // A level that cannot be played now still has its id; only an unreadable file has none.
+                    var id = levels[l].Id;
+                    if (id.Length > 0 && levelIds.Contains(id)) last = levels[l].GameLevelNumber;
                 }
             }
         }

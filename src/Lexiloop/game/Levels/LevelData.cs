@@ -110,7 +110,7 @@ public sealed class LevelData
         JsonNode? root;
         try
         {
-            root = JsonNode.Parse(levelFileContents);
+            root = StrictJson.Parse(levelFileContents);
         }
         catch (JsonException e)
         {

@@ -1,6 +1,6 @@
-using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Lexiloop.Services;
 using Platform;
 
 namespace Brackwell;
@@ -14,8 +14,6 @@ public sealed class SaveManager : SingletonComponent<SaveManager>
     public const string FileName = "save.json";
     public const string BadFileName = "save.json.bad";
 
-    // Refused here rather than left in the tree, where the first lookup of a repeated key would throw.
-    private static readonly JsonDocumentOptions ReaderOptions = new() { AllowDuplicateProperties = false };
 
     private List<ISaveable>? saveables;
     private JsonNode? loadedSave;
@@ -59,9 +57,11 @@ public sealed class SaveManager : SingletonComponent<SaveManager>
             Platform.Log.Error("[SaveManager] The save file was not written: " + ex.Message);
             return;
         }
-        // A file this run could not read is set aside rather than overwritten with defaults.
-        if (unreadFileOnDisk && File.Exists(SaveFilePath)) SetAsideUnreadable(SaveFilePath, "it could not be read at start-up");
-        if (WriteReplacing(SaveFilePath, text)) unreadFileOnDisk = false;
+        // A file this run could not read is set aside rather than overwritten with defaults; one that
+        // cannot be moved either stays as it is, since this run's state began from defaults.
+        if (unreadFileOnDisk && File.Exists(SaveFilePath) && !SetAsideUnreadable(SaveFilePath, "it could not be read at start-up")) return;
+        if (Scene.Files.TryWriteAllText(FileName, text, out var error)) unreadFileOnDisk = false;
+        else Platform.Log.Error($"[SaveManager] Cannot write the save file {SaveFilePath}: {error ?? "the path was refused"}");
     }
 
     protected override void Awake()
@@ -70,16 +70,24 @@ public sealed class SaveManager : SingletonComponent<SaveManager>
         Platform.Log.Info("Save file path: " + SaveFilePath);
     }
 
+    // Only the registered manager writes by itself: a second one, warned about at its creation, holds
+    // no sections and would empty the file.
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused) Save();
+        if (paused && IsRegisteredInstance) Save();
     }
 
-    protected override void OnDestroy() => Save();
+    protected override void OnDestroy()
+    {
+        if (IsRegisteredInstance) Save();
+    }
 
     // Closing the window ends the app without destroying the scene; without this the last session's
     // progress would be lost on the desktop, where there is no pause.
-    protected override void OnApplicationQuit() => Save();
+    protected override void OnApplicationQuit()
+    {
+        if (IsRegisteredInstance) Save();
+    }
 
     private Dictionary<string, object> BuildSaveMap()
     {
@@ -115,67 +123,37 @@ public sealed class SaveManager : SingletonComponent<SaveManager>
 
         try
         {
-            json = JsonNode.Parse(text, null, ReaderOptions);
+            json = StrictJson.Parse(text);
         }
         catch (JsonException ex)
         {
-            SetAsideUnreadable(path, ex.Message);
+            unreadFileOnDisk = !SetAsideUnreadable(path, ex.Message);
             json = new JsonObject();
             return true;
         }
         if (json is null) return false;
         if (json is not JsonObject)
         {
-            SetAsideUnreadable(path, "the top level is not an object");
+            unreadFileOnDisk = !SetAsideUnreadable(path, "the top level is not an object");
             json = new JsonObject();
         }
         return true;
     }
 
     // Keeps the unreadable file for inspection instead of letting the next save overwrite it;
-    // the run then goes on from defaults.
-    private static void SetAsideUnreadable(string path, string reason)
+    // the run then goes on from defaults. False when the file could not be moved and is still in place.
+    private static bool SetAsideUnreadable(string path, string reason)
     {
         var bad = Path.Combine(Path.GetDirectoryName(path)!, BadFileName);
         try
         {
             File.Move(path, bad, overwrite: true);
             Platform.Log.Error($"[SaveManager] The save file could not be read ({reason}); it was kept as {bad} and the game starts from defaults.");
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Platform.Log.Error($"[SaveManager] The save file could not be read ({reason}) nor moved to {bad} ({ex.Message}); the game starts from defaults.");
-        }
-    }
-
-    // Temp file in the same directory, flushed to disk, then renamed over the old file:
-    // a crash at any point leaves either the old save or the new one, never a truncated file.
-    private static bool WriteReplacing(string path, string text)
-    {
-        var temp = path + ".tmp";
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                var bytes = new UTF8Encoding(false).GetBytes(text);
-                stream.Write(bytes, 0, bytes.Length);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Platform.Log.Error($"[SaveManager] Cannot write the save file {path}: {ex.Message}");
-            try
-            {
-                if (File.Exists(temp)) File.Delete(temp);
-            }
-            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
-            {
-                // The failed write is already reported; the old save is untouched either way.
-            }
+            Platform.Log.Error($"[SaveManager] The save file could not be read ({reason}) nor moved to {bad} ({ex.Message}); it stays in place and is not overwritten.");
             return false;
         }
     }

@@ -51,6 +51,9 @@ public abstract class SingletonComponentCore<T> : Component where T : Component
         return null;
     }
 
+    /// <summary>True while this component is the instance registered in its own scene.</summary>
+    protected bool IsRegisteredInstance => ReferenceEquals(SceneStatics.Get<T>(Scene, Key), this);
+
     /// <summary>Registers this component; false, with a warning, when another live instance is registered.</summary>
     public bool SetInstance()
     {

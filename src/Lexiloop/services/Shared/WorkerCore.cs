@@ -4,7 +4,8 @@ namespace Lexiloop.Services;
 
 /// <summary>
 /// A job that runs on its own thread: <c>Begin</c> once, then <c>DoWork</c> until a stop is requested.
-/// The owner polls <see cref="Stopped"/>; results may be read only after it turned true.
+/// The owner polls <see cref="Stopped"/>; results may be read only after it turned true. A job that can
+/// fail catches its own errors and still calls <see cref="Stop"/>, or its owner waits for ever.
 /// </summary>
 public abstract class WorkerCore
 {
@@ -45,8 +46,18 @@ public abstract class WorkerCore
     public void Run()
     {
         scene?.MakeCurrent();
-        Begin();
-        while (!Stopping) DoWork();
+        try
+        {
+            Begin();
+            while (!Stopping) DoWork();
+        }
+        catch (Exception ex)
+        {
+            // An exception left on a thread would end the whole app. Reported like any uncaught one
+            // instead; the worker never reads as stopped, so no owner takes half-made results.
+            Log.Exception(ex, "[Worker] " + GetType().Name);
+            return;
+        }
         SetStopped();
     }
 

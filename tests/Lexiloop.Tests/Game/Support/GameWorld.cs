@@ -17,14 +17,14 @@ public sealed class GameWorld : IDisposable
         "word-already-found", "word-correct", "word-extra", "word-invalid", "hint-used",
     };
 
-    public GameWorld(bool withBoards = true)
+    public GameWorld(bool withBoards = true, bool withSaveManager = true)
     {
         Services = new ServiceWorld();
         Scene.Log.LineLogged += line =>
         {
             if (line.Message.StartsWith("[GameController]", StringComparison.Ordinal)) Journal.Add("log." + line.Message);
         };
-        SaveManager = Services.Add<SaveManager>("SaveManager");
+        if (withSaveManager) SaveManager = Services.Add<SaveManager>("SaveManager");
         var soundInfos = new List<SoundInfo>();
         foreach (var id in SoundIds)
         {
@@ -51,7 +51,7 @@ public sealed class GameWorld : IDisposable
     public Journal Journal { get; } = new();
     public ServiceWorld Services { get; }
     public Scene Scene => Services.Scene;
-    public SaveManager SaveManager { get; }
+    public SaveManager? SaveManager { get; }
     public SoundManager SoundManager { get; }
     public RecordingCoins Coins { get; }
     public RecordingUI UI { get; }

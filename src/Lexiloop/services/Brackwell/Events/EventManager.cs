@@ -7,7 +7,7 @@ namespace Brackwell;
 public abstract class EventManager<T> : SingletonComponent<T> where T : EventManager<T>
 {
     private Dictionary<string, List<Type>> eventDataTypes = new(StringComparer.Ordinal);
-    private Dictionary<string, List<EventHandler>> eventHandlers = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, List<EventHandler>> eventHandlers = new(StringComparer.Ordinal);
     private List<EarlyEvent> earlyEvents = new();
     private bool updateLoopStarted;
 
@@ -46,11 +46,11 @@ public abstract class EventManager<T> : SingletonComponent<T> where T : EventMan
         for (int i = 0; i < snapshot.Length; i++) snapshot[i](eventId, data);
     }
 
+    // The handler map and the early events start empty with the object and are kept here: Instance also
+    // reaches a manager whose creation step has not run yet, and what was registered then must stay.
     protected override void Awake()
     {
         base.Awake();
-        eventHandlers = new Dictionary<string, List<EventHandler>>(StringComparer.Ordinal);
-        earlyEvents = new List<EarlyEvent>();
         updateLoopStarted = false;
         eventDataTypes = GetEventDataTypes() ?? new Dictionary<string, List<Type>>(StringComparer.Ordinal);
     }
