@@ -35,7 +35,10 @@ public sealed class AudioPlayer : Component
         }
     }
 
-    /// <summary>Playback position in seconds; setting it while playing restarts the clip there.</summary>
+    /// <summary>
+    /// Playback position in seconds; setting it while playing restarts the clip there, while stopped it
+    /// applies to the next play only.
+    /// </summary>
     public float Time
     {
         get => _voice != NoVoice && Scene.Audio.IsPlaying(_voice) ? Scene.Audio.GetPosition(_voice) : _startTime;
@@ -103,6 +106,8 @@ public sealed class AudioPlayer : Component
     {
         if (_voice != NoVoice) Scene.Audio.Stop(_voice);
         _voice = Scene.Audio.Play(Clip!, _volume, _loop, _startTime, delay);
+        // The start time belongs to this run; once it ends, the clip is back at its beginning.
+        _startTime = 0f;
     }
 
     private void PruneOneShots()

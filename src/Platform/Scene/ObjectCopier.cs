@@ -7,8 +7,9 @@ namespace Platform;
 /// <summary>
 /// Copies a subtree for <c>Instantiate</c>. Component fields are copied one by one: values as they are,
 /// references to objects, components and delegate targets inside the subtree remapped to the copies,
-/// arrays and <see cref="List{T}"/> copied into new containers (remapped element-wise), other references shared
-/// unless the field is readonly (the copy keeps the instance its constructor built).
+/// arrays and <see cref="List{T}"/> copied into new containers (remapped element-wise), other collections
+/// (dictionaries, sets, queues) left as the copy's constructor built them, other references shared unless the
+/// field is readonly (the copy keeps the instance its constructor built).
 /// </summary>
 internal static class ObjectCopier
 {
@@ -117,7 +118,19 @@ internal static class ObjectCopier
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return FieldKind.List;
         if (type == typeof(object) || type == typeof(SceneObject) || typeof(Component).IsAssignableFrom(type) || type.IsInterface)
             return FieldKind.Reference;
+        // Sharing a dictionary or set with the original would let one object's state leak into the other.
+        if (IsCollection(type)) return FieldKind.KeepOwn;
         return field.IsInitOnly ? FieldKind.KeepOwn : FieldKind.Reference;
+    }
+
+    private static bool IsCollection(Type type)
+    {
+        if (typeof(ICollection).IsAssignableFrom(type)) return true;
+        foreach (var face in type.GetInterfaces())
+        {
+            if (face.IsGenericType && face.GetGenericTypeDefinition() == typeof(ICollection<>)) return true;
+        }
+        return false;
     }
 
     private static object? RemapObject(object? value, ObjectCopyMap map) =>

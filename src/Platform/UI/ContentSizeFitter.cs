@@ -8,17 +8,19 @@ public sealed class ContentSizeFitter : Component
     public FitMode HorizontalFit { get; set; }
     public FitMode VerticalFit { get; set; }
 
-    internal void Apply(LayoutRect rect, Rect parentRect)
+    /// <summary>Fits one axis; the layout pass does every width before any height, so wrapped text measures at its final width.</summary>
+    internal void Apply(LayoutRect rect, Rect parentRect, RectAxis axis)
     {
         var parentSize = parentRect.Size;
         var delta = rect.SizeDelta;
-        if (HorizontalFit != FitMode.Unconstrained)
-            delta.X = Target(RectAxis.Horizontal, HorizontalFit) - parentSize.X * (rect.AnchorMax.X - rect.AnchorMin.X);
-        if (VerticalFit != FitMode.Unconstrained)
+        if (axis == RectAxis.Horizontal)
         {
-            // Wrapped text measures its height at the width just fitted.
-            rect.SizeDelta = delta;
-            rect.ApplyParentRect(parentRect);
+            if (HorizontalFit == FitMode.Unconstrained) return;
+            delta.X = Target(RectAxis.Horizontal, HorizontalFit) - parentSize.X * (rect.AnchorMax.X - rect.AnchorMin.X);
+        }
+        else
+        {
+            if (VerticalFit == FitMode.Unconstrained) return;
             delta.Y = Target(RectAxis.Vertical, VerticalFit) - parentSize.Y * (rect.AnchorMax.Y - rect.AnchorMin.Y);
         }
         rect.SizeDelta = delta;

@@ -13,8 +13,9 @@ public abstract class Graphic : Component
     private LayoutRect? layoutRect;
     [NotCopied] private bool verticesDirty = true;
     [NotCopied] private Rect builtRect;
-    private bool loggedNotDrawable;
-    private bool loggedBadMesh;
+    // A copy is an element of its own: its problems get their own line.
+    [NotCopied] private bool loggedNotDrawable;
+    [NotCopied] private bool loggedBadMesh;
 
     public Color Color
     {

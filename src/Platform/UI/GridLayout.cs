@@ -45,23 +45,23 @@ public sealed class GridLayout : LayoutGroup
         return new LayoutSizes(size, size, -1f);
     }
 
-    internal override void Arrange(Rect rect)
+    internal override void Arrange(Rect rect, RectAxis axis)
     {
         int n = CountChildren();
         if (n == 0) return;
+        bool horizontal = axis == RectAxis.Horizontal;
         int usedColumns = Math.Min(columnCount, n);
         int rows = (n + columnCount - 1) / columnCount;
-        float requiredX = usedColumns * CellSize.X + (usedColumns - 1) * Spacing.X;
-        float requiredY = rows * CellSize.Y + (rows - 1) * Spacing.Y;
-        float startX = StartOffset(RectAxis.Horizontal, rect, requiredX);
-        float startY = StartOffset(RectAxis.Vertical, rect, requiredY);
+        float cell = horizontal ? CellSize.X : CellSize.Y;
+        float spacing = horizontal ? Spacing.X : Spacing.Y;
+        int count = horizontal ? usedColumns : rows;
+        float start = StartOffset(axis, rect, count * cell + (count - 1) * spacing);
         int cursor = 0;
         for (int i = 0; i < n; i++)
         {
             var child = NextChild(ref cursor);
-            int column = i % columnCount, row = i / columnCount;
-            SetChildAlongAxis(child, RectAxis.Horizontal, startX + (CellSize.X + Spacing.X) * column, CellSize.X);
-            SetChildAlongAxis(child, RectAxis.Vertical, startY + (CellSize.Y + Spacing.Y) * row, CellSize.Y);
+            int index = horizontal ? i % columnCount : i / columnCount;
+            SetChildAlongAxis(child, axis, start + (cell + spacing) * index, cell);
         }
     }
 }

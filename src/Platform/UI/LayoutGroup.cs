@@ -15,8 +15,8 @@ public abstract class LayoutGroup : Component, ILayoutElement
 
     public abstract LayoutSizes GetLayoutSizes(RectAxis axis);
 
-    /// <summary>Places the children inside <paramref name="rect"/>, the group's own rectangle.</summary>
-    internal abstract void Arrange(Rect rect);
+    /// <summary>Places the children along one axis inside <paramref name="rect"/>, the group's own rectangle.</summary>
+    internal abstract void Arrange(Rect rect, RectAxis axis);
 
     protected int CountChildren()
     {

@@ -23,7 +23,7 @@ public sealed partial class LayoutRect : Component
     private Rect rect = new(-50f, -50f, 100f, 100f);
     private Vector2 lastWrittenPosition;
     private bool hasWrittenPosition;
-    private bool loggedBadValue;
+    [NotCopied] private bool loggedBadValue;
 
     [NotCopied] private Vector2 lastNotifiedSize = new(float.NaN, float.NaN);
 

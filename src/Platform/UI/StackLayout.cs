@@ -52,10 +52,10 @@ public abstract class StackLayout : LayoutGroup
         return new LayoutSizes(min + padding, preferred + padding, flexible);
     }
 
-    internal override void Arrange(Rect rect)
+    internal override void Arrange(Rect rect, RectAxis axis)
     {
-        ArrangeAlong(rect);
-        ArrangeAcross(rect);
+        if (axis == MainAxis) ArrangeAlong(rect);
+        else ArrangeAcross(rect);
     }
 
     private void ArrangeAlong(Rect rect)

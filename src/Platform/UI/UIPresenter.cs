@@ -60,8 +60,11 @@ public sealed partial class UIPresenter : IFrameStage
             var root = roots[i];
             root.ScreenSize = screenSize;
             root.Place();
-            LayoutObject(root.Owner, default);
         }
+
+        // Widths first, then heights: a height may depend on a width (wrapped text), never the reverse.
+        LayOutWidths(scene);
+        for (int i = 0; i < roots.Count; i++) LayOutHeights(roots[i].Owner, default);
     }
 
     private void CollectRoots(Scene scene)
@@ -97,7 +100,8 @@ public sealed partial class UIPresenter : IFrameStage
         for (int i = 0; i < children.Count; i++) CollectRoots(children[i]);
     }
 
-    private static void LayoutObject(SceneObject obj, Rect parentRect)
+    /// <summary>The height half of the layout pass, over the whole tree: also brings every rectangle up to date.</summary>
+    private static void LayOutHeights(SceneObject obj, Rect parentRect)
     {
         if (!obj.ActiveSelf || obj.IsDestroyRequested) return;
         LayoutRect? rect = null;
@@ -117,15 +121,15 @@ public sealed partial class UIPresenter : IFrameStage
         Rect childParent = default;
         if (rect is not null)
         {
-            if (fitter is not null && !rect.IsRootRect) fitter.Apply(rect, parentRect);
+            if (fitter is not null && !rect.IsRootRect) fitter.Apply(rect, parentRect, RectAxis.Vertical);
             rect.ApplyParentRect(rect.IsRootRect ? default : parentRect);
             if (rect.TakeSizeChange()) NotifySizeChanged(obj);
-            group?.Arrange(rect.Rect);
+            group?.Arrange(rect.Rect, RectAxis.Vertical);
             childParent = rect.Rect;
         }
 
         var children = obj.Children;
-        for (int i = 0; i < children.Count; i++) LayoutObject(children[i], childParent);
+        for (int i = 0; i < children.Count; i++) LayOutHeights(children[i], childParent);
     }
 
     private static void NotifySizeChanged(SceneObject obj)

@@ -118,6 +118,13 @@ public class SilentAudioDeviceTests
         host.Step(0.25f);
         Assert.False(player.IsPlaying);
 
+        // That run used the start time up: the clip reads as back at its start and replays in full.
+        Assert.Equal(0f, player.Time);
+        player.Play();
+        host.Step(0.75f);
+        Assert.True(player.IsPlaying);
+        player.Stop();
+
         player.PlayOneShot(Clip(0.5f));
         host.Step(0.25f);
         Assert.True(player.IsPlaying);

@@ -28,6 +28,10 @@ public class EasingCurveTests
         Assert.Equal(0f, curve.Keys[0].Time);
         Assert.True(curve.Evaluate(0.5f) > 0.9f);
         Assert.Equal(1f, curve.Evaluate(1f));
+
+        // Tangents are slopes per unit of time: on a half-long segment they count half as much.
+        var peak = new EasingCurve(new Keyframe(0f, 0f, 0f, 2f), new Keyframe(0.5f, 1f), new Keyframe(1f, 0f));
+        Assert.Equal(0.625f, peak.Evaluate(0.25f), 5);
     }
 
     [Fact]

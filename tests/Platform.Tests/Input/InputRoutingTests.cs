@@ -77,6 +77,22 @@ public class InputRoutingTests
         Assert.Equal("back.Down back.Up back.Click above.Down above.Up above.Click", f.Joined);
     }
 
+    [Theory]
+    [InlineData(false, "back.Down back.Up back.Click")]
+    [InlineData(true, "front.Down front.Up front.Click")]
+    public void A_group_that_ignores_its_parents_takes_input_under_a_parent_that_is_not_interactable(bool ignoreParents, string expected)
+    {
+        var f = new Overlap();
+        var panel = UiFixture.AddRect(f.Ui.RootObject, "panel", Vector2.Zero, new Vector2(10f, 10f));
+        f.Front.Owner.SetParent(panel.Owner, true);
+        panel.Owner.AddComponent<GroupOpacity>().Interactable = false;
+        f.Front.Owner.AddComponent<GroupOpacity>().IgnoreParentGroups = ignoreParents;
+
+        f.Ui.Host.Click(200f, 100f);
+
+        Assert.Equal(expected, f.Joined);
+    }
+
     [Fact]
     public void The_pressed_object_keeps_drag_and_up_wherever_the_pointer_goes()
     {

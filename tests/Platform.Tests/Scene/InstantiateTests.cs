@@ -17,6 +17,7 @@ public class InstantiateTests
         public Action? Clicked;
         public readonly List<int> Scores = new();
         public readonly Dictionary<string, int> Cache = new();
+        public HashSet<string> Seen = new();
         [NotCopied] public int Awakes;
         public int Clicks;
 
@@ -59,6 +60,7 @@ public class InstantiateTests
             Root.Label = "seven";
             Root.Scores.Add(3);
             Root.Cache["k"] = 1;
+            Root.Seen.Add("a");
             Root.Clicked += Leaf.Click;
             Root.Clicked += Watcher.Click;
             Leaf.Peer = Root;
@@ -104,8 +106,11 @@ public class InstantiateTests
         Assert.Equal(new[] { 3 }, root.Scores);
         root.Scores.Add(4);
         Assert.Single(f.Root.Scores);
-        // Readonly fields of other kinds keep the copy's own instance.
+        // Readonly fields of other kinds, and collections other than lists and arrays, keep the copy's own instance.
         Assert.NotSame(f.Root.Cache, root.Cache);
+        Assert.Empty(root.Seen);
+        root.Seen.Add("b");
+        Assert.Equal(new[] { "a" }, f.Root.Seen);
     }
 
     [Fact]

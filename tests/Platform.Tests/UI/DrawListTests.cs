@@ -104,6 +104,12 @@ public class DrawListTests
         Assert.Equal(-1, ui.Host.DrawList.IndexOf(image));
         Assert.True(ui.Host.DrawList.IndexOf(fine) >= 0);
         Assert.Equal(1, ui.Warnings);
+
+        // A copy is another element: it is reported once too.
+        var copy = SceneObject.Instantiate(image, ui.RootObject);
+        ui.Host.Step(2, 0.1f);
+        Assert.Equal(-1, ui.Host.DrawList.IndexOf(copy));
+        Assert.Equal(2, ui.Warnings);
     }
 
     [Fact]

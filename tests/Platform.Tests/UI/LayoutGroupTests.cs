@@ -168,21 +168,54 @@ public class LayoutGroupTests
         Assert.Equal(new Vector2(126f, 30f), rows[2].Size);
     }
 
-    [Fact]
-    public void Fitted_text_takes_its_preferred_size()
+    // Font size 20: 12 units per character, 20 per line. Wrapped text is measured at the width just fitted,
+    // not at the 5 units it started with, so a one-line text fits on one line in the first frame.
+    [Theory]
+    [InlineData("AB\nCDE", false, 36f, 40f)]
+    [InlineData("AB\nCDE", true, 36f, 40f)]
+    [InlineData("AB CD", true, 60f, 20f)]
+    public void Fitted_text_takes_its_preferred_size(string text, bool wrap, float width, float height)
     {
         var ui = new UiFixture();
         var rect = UiFixture.AddRect(ui.RootObject, "label", Vector2.Zero, new Vector2(5f, 5f));
         var label = rect.Owner.AddComponent<TextLabel>();
         label.FontSize = 20f;
-        label.Text = "AB\nCDE";
+        label.Text = text;
+        label.Wrap = wrap;
         var fitter = rect.Owner.AddComponent<ContentSizeFitter>();
         fitter.HorizontalFit = FitMode.PreferredSize;
         fitter.VerticalFit = FitMode.PreferredSize;
 
         ui.Host.Step();
 
-        Assert.Equal(new Vector2(36f, 40f), rect.Size);
+        Assert.Equal(new Vector2(width, height), rect.Size);
+    }
+
+    [Fact]
+    public void Wrapped_labels_in_a_fitted_stack_are_measured_at_the_width_the_stack_gives_them_in_the_first_frame()
+    {
+        var ui = new UiFixture();
+        var list = NewContainer(ui, new Vector2(120f, 10f));
+        list.Owner.AddComponent<VerticalStack>().ForceExpandHeight = false;
+        list.Owner.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        var rows = new List<LayoutRect>();
+        for (int i = 0; i < 3; i++)
+        {
+            // Created 20 wide, "AB CD" would wrap into four lines; at the stack's 120 it takes one line of 20.
+            var row = AddChild(list, "row" + i);
+            row.SizeDelta = new Vector2(20f, 20f);
+            var label = row.Owner.AddComponent<TextLabel>();
+            label.FontSize = 20f;
+            label.Wrap = true;
+            label.Text = "AB CD";
+            rows.Add(row);
+        }
+
+        ui.Host.Step();
+
+        Assert.Equal(new Vector2(120f, 60f), list.Size);
+        Assert.Equal(new Vector4(0f, 20f, 120f, 20f), Placement(rows[1]));
+        Assert.Equal(new Vector4(0f, 40f, 120f, 20f), Placement(rows[2]));
     }
 
     [Theory]
@@ -243,12 +276,27 @@ public class LayoutGroupTests
         rect.AnchoredPosition = new Vector2(50f, 0f);
         ui.Host.Step();
         Assert.Equal(2, listener.Calls);
+
+        // A fitter changes both axes in one layout: one notice, and it sees the finished size.
+        var element = rect.Owner.AddComponent<LayoutElement>();
+        element.PreferredWidth = 30f;
+        element.PreferredHeight = 40f;
+        var fitter = rect.Owner.AddComponent<ContentSizeFitter>();
+        fitter.HorizontalFit = fitter.VerticalFit = FitMode.PreferredSize;
+        ui.Host.Step(2, 0.1f);
+        Assert.Equal(3, listener.Calls);
+        Assert.Equal(new Vector2(30f, 40f), listener.LastSize);
     }
 
     private sealed class SizeListener : Component, IRectSizeChanged
     {
         public int Calls;
+        public Vector2 LastSize;
 
-        public void OnRectSizeChanged() => Calls++;
+        public void OnRectSizeChanged()
+        {
+            Calls++;
+            LastSize = Owner.GetComponent<LayoutRect>()!.Size;
+        }
     }
 }

@@ -36,17 +36,23 @@ public class LayoutRectTests
         AssertNear(new Vector2(expected[6], expected[5]), corners[3]);
     }
 
-    [Fact]
-    public void Edge_offsets_set_the_corners_relative_to_the_anchors()
+    // Stretched over the 400 × 200 root; the corners must not depend on the pivot, the anchored position does:
+    // it is the pivot's place in the 360 × 140 rectangle less its place in the parent, (10, 20) − (40, 60) × pivot.
+    [Theory]
+    [InlineData(0.5f, 0.5f, -10f, -10f)]
+    [InlineData(0f, 0f, 10f, 20f)]
+    [InlineData(1f, 1f, -30f, -40f)]
+    [InlineData(0.25f, 1f, 0f, -40f)]
+    public void Edge_offsets_set_the_corners_relative_to_the_anchors(float pivotX, float pivotY, float positionX, float positionY)
     {
         var ui = new UiFixture();
-        var rect = UiFixture.AddRect(ui.RootObject, "panel", Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var rect = UiFixture.AddRect(ui.RootObject, "panel", Vector2.Zero, Vector2.One, new(pivotX, pivotY), Vector2.Zero, Vector2.Zero);
 
         rect.OffsetMin = new Vector2(10f, 20f);
         rect.OffsetMax = new Vector2(-30f, -40f);
 
         Assert.Equal(new Vector2(-40f, -60f), rect.SizeDelta);
-        Assert.Equal(new Vector2(-10f, -10f), rect.AnchoredPosition);
+        AssertNear(new Vector2(positionX, positionY), rect.AnchoredPosition);
         Assert.Equal(new Vector2(10f, 20f), rect.OffsetMin);
         Assert.Equal(new Vector2(-30f, -40f), rect.OffsetMax);
         Span<Vector2> corners = stackalloc Vector2[4];

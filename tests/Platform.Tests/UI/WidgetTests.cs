@@ -50,10 +50,27 @@ public class WidgetTests
         Assert.Equal(new Color(0.5f, 1f, 1f, 1f), image.Color);
     }
 
+    [Fact]
+    public void A_button_hovered_through_its_caption_loses_the_highlight_when_the_pointer_leaves()
+    {
+        var ui = new UiFixture();
+        var image = UiFixture.AddImage(ui.RootObject, "button", Vector2.Zero, new Vector2(100f, 50f));
+        var button = image.Owner.AddComponent<Button>();
+        // The caption lies on top of the button's image, so it is what the pointer hits.
+        UiFixture.AddRect(image.Owner, "caption", Vector2.Zero, new Vector2(80f, 30f)).Owner.AddComponent<TextLabel>().Text = "OK";
+        ui.Host.Step();
+
+        ui.Host.PointerMove(200f, 100f);
+        Assert.Equal(button.Colors.Highlighted, image.Tint);
+        ui.Host.PointerMove(390f, 10f);
+        Assert.Equal(button.Colors.Normal, image.Tint);
+    }
+
     [Theory]
     [InlineData(150f, 0f, 0f)]
     [InlineData(200f, 5f, 0.5f)]
     [InlineData(240f, 9f, 0.9f)]
+    [InlineData(236f, 9f, 0.9f)]
     [InlineData(390f, 10f, 1f)]
     public void A_slider_follows_the_pointer_and_moves_its_fill(float screenX, float value, float fillAnchor)
     {
