@@ -13,7 +13,8 @@ public sealed class StartupConfig : ManualConfig
             .WithToolchain(InProcessNoEmitToolchain.Instance)
             .WithInvocationCount(1)
             .WithUnrollFactor(1)
-            .WithWarmupCount(2)
-            .WithIterationCount(15));
+            .WithWarmupCount(3)
+            // Process start-up varies by ±10 % with the machine's load: many runs keep the means comparable.
+            .WithIterationCount(40));
     }
 }

@@ -1,4 +1,5 @@
 using Lexiloop.Desktop.CommandLine;
+using Platform.Raylib.Diagnostics;
 
 namespace Lexiloop.Desktop;
 
@@ -6,7 +7,9 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var outcome = DesktopCommandLine.Parse(args, Console.Out, Console.Error);
+        StartupTrace.Mark("main");
+        var outcome = DesktopCommandLine.Parse(args, DeferredConsoleWriter.Out, DeferredConsoleWriter.Error);
+        StartupTrace.Mark("command line parsed");
         return outcome.ShouldRun ? DesktopApp.Run(outcome.Options!) : outcome.ExitCode;
     }
 }

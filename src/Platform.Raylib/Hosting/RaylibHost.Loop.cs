@@ -1,4 +1,5 @@
 using Platform.Raylib.Capture;
+using Platform.Raylib.Diagnostics;
 using RaylibApi = Raylib_cs.Raylib;
 
 namespace Platform.Raylib.Hosting;
@@ -63,6 +64,7 @@ public sealed partial class RaylibHost
             screenshotTaken = true;
         }
         RaylibApi.EndDrawing();
+        if (FrameCount == 1) StartupTrace.Mark("first frame drawn");
         // Capped only from the second frame on: raylib would hold the first back to a full frame time after
         // the window opened, which is nothing but delay before the first picture.
         if (!frameCapSet && options.FrameRateCap > 0)

@@ -3,6 +3,7 @@ using Platform.Audio;
 using Platform.Input;
 using Platform.IO;
 using Platform.Raylib.Audio;
+using Platform.Raylib.Diagnostics;
 using Platform.Raylib.Input;
 using Platform.Raylib.Rendering;
 using Platform.Raylib.Text;
@@ -21,8 +22,6 @@ namespace Platform.Raylib.Hosting;
 public sealed partial class RaylibHost : IDisposable
 {
     private readonly RaylibHostOptions options;
-    private readonly FontLocator regularLocator;
-    private readonly FontLocator boldLocator;
     private readonly DrawListRenderer renderer = new();
     private RaylibInput? input;
     private FontSet? fonts;
@@ -33,10 +32,6 @@ public sealed partial class RaylibHost : IDisposable
     {
         this.options = options ?? throw new ArgumentNullException(nameof(options));
         if (options.Width <= 0 || options.Height <= 0) throw new ArgumentException("The window size must be positive.", nameof(options));
-
-        // fontconfig answers while the window opens.
-        regularLocator = FontLocator.Start("sans:regular");
-        boldLocator = FontLocator.Start("sans:bold");
 
         Scene = new Scene();
         Scene.InputStage = Router;
@@ -76,14 +71,23 @@ public sealed partial class RaylibHost : IDisposable
     {
         ArgumentNullException.ThrowIfNull(buildScene);
         if (windowOpen) throw new InvalidOperationException("The window is already open.");
-        if (!DisplayProbe.CanOpenWindow(out var reason)) return FailToOpen(reason);
+        // Held until the window has its own connection: see DisplayProbe.
+        using (var display = DisplayProbe.Open(Environment.GetEnvironmentVariable("DISPLAY"), out var reason))
+        {
+            if (display is null) return FailToOpen(reason);
+            StartupTrace.Mark("display probed");
 
-        var preparation = Task.Run(() => PrepareResources(FitScale(new Vector2(options.Width, options.Height))));
-        RaylibApi.SetTraceLogLevel(TraceLogLevel.Warning);
-        RaylibApi.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
-        RaylibApi.InitWindow(options.Width, options.Height, options.Title);
-        windowOpen = RaylibApi.IsWindowReady();
-        preparation.GetAwaiter().GetResult();
+            float scale = FitScale(new Vector2(options.Width, options.Height));
+            // A thread of its own: the thread pool is not started yet, and starting it costs the window ~2 ms more.
+            var preparation = new Thread(() => PrepareResources(scale)) { IsBackground = true, Name = "Resources" };
+            preparation.Start();
+            RaylibApi.SetTraceLogLevel(TraceLogLevel.Warning);
+            RaylibApi.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
+            RaylibApi.InitWindow(options.Width, options.Height, options.Title);
+            windowOpen = RaylibApi.IsWindowReady();
+            StartupTrace.Mark("window open");
+            preparation.Join();
+        }
         Scene.MakeCurrent();
         if (!windowOpen) return FailToOpen("the graphics driver refused it");
 
@@ -95,6 +99,7 @@ public sealed partial class RaylibHost : IDisposable
         // raylib's own font lives on the graphics card, so the fallback waits for the window.
         fonts ??= FontSet.BuiltIn(options.LargestTextSize);
         buildScene(Scene, fonts);
+        StartupTrace.Mark("scene built");
         return true;
     }
 
@@ -102,17 +107,19 @@ public sealed partial class RaylibHost : IDisposable
     private void PrepareResources(float scale)
     {
         Scene.MakeCurrent();
+        // fontconfig answers while the sound device opens.
+        var regular = FontLocator.Start("sans:regular");
+        var bold = FontLocator.Start("sans:bold");
         Scene.Audio = options.Mute ? new SilentAudioDevice() : RaylibAudioDevice.OpenOrSilent();
-        fonts = FontSet.Load(regularLocator, boldLocator, options.LargestTextSize, scale);
-        if (fonts?.Regular.Atlas is { } regular) renderer.Prepare(regular);
-        if (fonts?.Bold.Atlas is { } bold) renderer.Prepare(bold);
+        fonts = FontSet.Load(regular, bold, options.LargestTextSize, scale);
+        if (fonts?.Regular.Atlas is { } regularAtlas) renderer.Prepare(regularAtlas);
+        if (fonts?.Bold.Atlas is { } boldAtlas) renderer.Prepare(boldAtlas);
+        StartupTrace.Mark("sound and fonts ready");
     }
 
-    private bool FailToOpen(string reason)
+    private static bool FailToOpen(string reason)
     {
         Log.Error($"Cannot open a window: {reason}.");
-        regularLocator.WaitForPath();
-        boldLocator.WaitForPath();
         return false;
     }
 

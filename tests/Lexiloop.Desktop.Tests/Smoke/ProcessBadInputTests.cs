@@ -17,6 +17,16 @@ public sealed class ProcessBadInputTests
     }
 
     [Fact]
+    public void HelpGoesToStandardOutputAndExitsWithZero()
+    {
+        var run = DesktopProcess.Run(false, "--help");
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("--screenshot", run.Output);
+        Assert.DoesNotContain("Usage:", run.Error);
+    }
+
+    [Fact]
     public void WithoutADisplayOneErrorLineAndExitCodeOne()
     {
         if (!OperatingSystem.IsLinux()) return; // elsewhere a desktop always has a display
