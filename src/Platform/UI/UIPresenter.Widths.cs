@@ -38,9 +38,19 @@ public sealed partial class UIPresenter
     private void CollectWidthSteps(SceneObject obj)
     {
         if (!obj.ActiveSelf || obj.IsDestroyRequested) return;
-        LayoutRect? rect = null;
-        ContentSizeFitter? fitter = null;
-        LayoutGroup? group = null;
+        FindLayoutParts(obj, out var rect, out var fitter, out var group);
+
+        if (rect is not null && (fitter is not null || group is not null)) widthSteps.Add(new WidthStep(rect, fitter, group));
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++) CollectWidthSteps(children[i]);
+    }
+
+    /// <summary>The object's rectangle and its first enabled fitter and layout group, the parts the layout pass drives.</summary>
+    private static void FindLayoutParts(SceneObject obj, out LayoutRect? rect, out ContentSizeFitter? fitter, out LayoutGroup? group)
+    {
+        rect = null;
+        fitter = null;
+        group = null;
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
         {
@@ -51,9 +61,5 @@ public sealed partial class UIPresenter
                 case LayoutGroup g when g.Enabled: group ??= g; break;
             }
         }
-
-        if (rect is not null && (fitter is not null || group is not null)) widthSteps.Add(new WidthStep(rect, fitter, group));
-        var children = obj.Children;
-        for (int i = 0; i < children.Count; i++) CollectWidthSteps(children[i]);
     }
 }

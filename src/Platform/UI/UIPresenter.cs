@@ -104,19 +104,7 @@ public sealed partial class UIPresenter : IFrameStage
     private static void LayOutHeights(SceneObject obj, Rect parentRect)
     {
         if (!obj.ActiveSelf || obj.IsDestroyRequested) return;
-        LayoutRect? rect = null;
-        ContentSizeFitter? fitter = null;
-        LayoutGroup? group = null;
-        var components = obj.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            switch (components[i])
-            {
-                case LayoutRect r: rect ??= r; break;
-                case ContentSizeFitter f when f.Enabled: fitter ??= f; break;
-                case LayoutGroup g when g.Enabled: group ??= g; break;
-            }
-        }
+        FindLayoutParts(obj, out var rect, out var fitter, out var group);
 
         Rect childParent = default;
         if (rect is not null)
