@@ -83,23 +83,18 @@ public sealed partial class Scene
     }
 
     /// <summary>Copies the component registry into the reused snapshot array, so hooks may add components while we iterate.</summary>
-    private int TakeSnapshot()
-    {
-        var count = _components.Count;
-        if (_snapshot.Length < count) _snapshot = new Component[Math.Max(count, _snapshot.Length * 2)];
-        _components.CopyTo(_snapshot);
-        if (_snapshotCount > count) Array.Clear(_snapshot, count, _snapshotCount - count);
-        _snapshotCount = count;
-        return count;
-    }
+    private int TakeSnapshot() => Snapshot(_components, ref _snapshot, ref _snapshotCount);
 
-    private int TakeTaskSnapshot()
+    private int TakeTaskSnapshot() => Snapshot(_tasks, ref _taskSnapshot, ref _taskSnapshotCount);
+
+    // Grows the array only when the list outgrows it, and clears the tail so no stale references stay alive.
+    private static int Snapshot<T>(List<T> source, ref T[] snapshot, ref int snapshotCount)
     {
-        var count = _tasks.Count;
-        if (_taskSnapshot.Length < count) _taskSnapshot = new FrameTask[Math.Max(count, _taskSnapshot.Length * 2)];
-        _tasks.CopyTo(_taskSnapshot);
-        if (_taskSnapshotCount > count) Array.Clear(_taskSnapshot, count, _taskSnapshotCount - count);
-        _taskSnapshotCount = count;
+        var count = source.Count;
+        if (snapshot.Length < count) snapshot = new T[Math.Max(count, snapshot.Length * 2)];
+        source.CopyTo(snapshot);
+        if (snapshotCount > count) Array.Clear(snapshot, count, snapshotCount - count);
+        snapshotCount = count;
         return count;
     }
 
