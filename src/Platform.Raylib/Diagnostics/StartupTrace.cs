@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime;
+using Platform;
 
 namespace Platform.Raylib.Diagnostics;
 
@@ -17,7 +18,7 @@ public static class StartupTrace
     public static void Mark(string what)
     {
         if (!Enabled) return;
-        double ms = (DateTime.UtcNow - ProcessStart).TotalMilliseconds;
+        double ms = (SystemWallClock.Instance.UtcNow - ProcessStart).TotalMilliseconds;
         double jit = JitInfo.GetCompilationTime().TotalMilliseconds;
         long methods = JitInfo.GetCompiledMethodCount();
         Console.Error.WriteLine($"[startup] {ms,7:F1} ms  jit {methods,4} methods {jit,5:F1} ms  gc {GC.CollectionCount(0)}/{GC.CollectionCount(2)}  t{Environment.CurrentManagedThreadId,-2} {what}");

@@ -8,16 +8,16 @@ namespace Platform;
 /// </summary>
 public abstract partial class Component
 {
-    private SceneObject? _owner;
-    private bool _enabled = true;
+    private SceneObject? owner;
+    private bool enabled = true;
 
-    internal bool IsAwake;
-    internal bool IsLive;
-    internal bool IsStarted;
-    internal bool DestroyPending;
-    internal int StartFrame;
+    internal bool isAwake;
+    internal bool isLive;
+    internal bool isStarted;
+    internal bool destroyPending;
+    internal int startFrame;
 
-    public SceneObject Owner => _owner ?? throw new InvalidOperationException("Component is not attached to an object.");
+    public SceneObject Owner => this.owner ?? throw new InvalidOperationException("Component is not attached to an object.");
 
     public Scene Scene => Owner.Scene;
 
@@ -26,25 +26,25 @@ public abstract partial class Component
     /// <summary>Disabling stops Update and calls OnDisable; frame tasks keep running until the owner is deactivated.</summary>
     public bool Enabled
     {
-        get => _enabled;
+        get => this.enabled;
         set
         {
-            if (_enabled == value || IsDestroyed) return;
-            _enabled = value;
-            if (_owner is null) return;
+            if (this.enabled == value || IsDestroyed) return;
+            this.enabled = value;
+            if (this.owner is null) return;
             Scene.BumpStructure();
             Refresh();
         }
     }
 
     /// <summary>Enabled, owner active in the hierarchy, OnEnable called and no OnDisable since.</summary>
-    public bool IsActiveAndEnabled => IsLive;
+    public bool IsActiveAndEnabled => isLive;
 
     /// <summary>True once the destroy took effect at the end of the frame.</summary>
     public bool IsDestroyed { get; internal set; }
 
     /// <summary>True from the destroy request on.</summary>
-    public bool IsDestroyRequested => DestroyPending || IsDestroyed;
+    public bool IsDestroyRequested => destroyPending || IsDestroyed;
 
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }
@@ -71,38 +71,38 @@ public abstract partial class Component
     /// <summary>Requests the removal of <paramref name="component"/> at the end of the frame.</summary>
     public static void Destroy(Component? component)
     {
-        if (component is null || component.IsDestroyRequested || component._owner is null) return;
+        if (component is null || component.IsDestroyRequested || component.owner is null) return;
         component.Scene.RequestDestroy(component);
     }
 
-    internal void Attach(SceneObject owner) => _owner = owner;
+    internal void Attach(SceneObject owner) => this.owner = owner;
 
-    internal void SetEnabledSilently(bool enabled) => _enabled = enabled;
+    internal void SetEnabledSilently(bool enabled) => this.enabled = enabled;
 
     /// <summary>Brings the hooks in line with the component's state: Awake, OnEnable or OnDisable as due.</summary>
     internal void Refresh()
     {
-        if (IsDestroyed || _owner is null) return;
-        var active = _owner.ActiveInHierarchy;
+        if (IsDestroyed || this.owner is null) return;
+        var active = this.owner.ActiveInHierarchy;
         if (!active) StopAllTasks();
-        if (!IsAwake && active)
+        if (!isAwake && active)
         {
-            IsAwake = true;
-            StartFrame = Scene.Time.FrameCount + 1;
+            isAwake = true;
+            startFrame = Scene.Time.FrameCount + 1;
             Invoke(Hook.Awake);
             if (IsDestroyed) return;
-            active = _owner.ActiveInHierarchy;
+            active = this.owner.ActiveInHierarchy;
         }
 
-        var live = IsAwake && _enabled && active;
-        if (live && !IsLive)
+        var live = isAwake && this.enabled && active;
+        if (live && !isLive)
         {
-            IsLive = true;
+            isLive = true;
             Invoke(Hook.OnEnable);
         }
-        else if (!live && IsLive)
+        else if (!live && isLive)
         {
-            IsLive = false;
+            isLive = false;
             Invoke(Hook.OnDisable);
         }
     }
@@ -132,7 +132,7 @@ public abstract partial class Component
         }
         catch (Exception ex)
         {
-            Scene.Log.Exception(ex, $"{GetType().Name}.{hook} on \"{_owner?.Name}\"");
+            Scene.Log.Exception(ex, $"{GetType().Name}.{hook} on \"{this.owner?.Name}\"");
         }
     }
 }

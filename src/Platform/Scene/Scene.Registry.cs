@@ -2,45 +2,45 @@ namespace Platform;
 
 public sealed partial class Scene
 {
-    private readonly List<Component> _components = new();
-    private readonly List<FrameTask> _tasks = new();
-    private readonly List<SceneObject> _destroyObjects = new();
-    private readonly List<Component> _destroyComponents = new();
-    private Component[] _snapshot = new Component[64];
-    private FrameTask[] _taskSnapshot = new FrameTask[16];
-    private int _snapshotCount;
-    private int _taskSnapshotCount;
-    private bool _componentsRemoved;
+    private readonly List<Component> components = new();
+    private readonly List<FrameTask> tasks = new();
+    private readonly List<SceneObject> destroyObjects = new();
+    private readonly List<Component> destroyComponents = new();
+    private Component[] snapshot = new Component[64];
+    private FrameTask[] taskSnapshot = new FrameTask[16];
+    private int snapshotCount;
+    private int taskSnapshotCount;
+    private bool componentsRemoved;
 
     internal void Register(Component component)
     {
-        _components.Add(component);
+        this.components.Add(component);
         BumpStructure();
     }
 
     internal void ComponentsRemoved()
     {
-        _componentsRemoved = true;
+        componentsRemoved = true;
         BumpStructure();
     }
 
-    internal void AddTask(FrameTask task) => _tasks.Add(task);
+    internal void AddTask(FrameTask task) => tasks.Add(task);
 
-    internal void RequestDestroy(SceneObject obj) => _destroyObjects.Add(obj);
+    internal void RequestDestroy(SceneObject obj) => destroyObjects.Add(obj);
 
     internal void RequestDestroy(Component component)
     {
-        component.DestroyPending = true;
+        component.destroyPending = true;
         component.StopAllTasks();
-        _destroyComponents.Add(component);
+        destroyComponents.Add(component);
     }
 
     /// <summary>The first enabled component of type <typeparamref name="T"/> on an active object, in hierarchy order; null when none.</summary>
     public T? FindFirst<T>() where T : class
     {
-        for (int i = 0; i < _roots.Count; i++)
+        for (int i = 0; i < roots.Count; i++)
         {
-            var found = FindFirstIn<T>(_roots[i]);
+            var found = FindFirstIn<T>(roots[i]);
             if (found is not null) return found;
         }
         return null;
@@ -50,7 +50,7 @@ public sealed partial class Scene
     public void FindAll<T>(List<T> results) where T : class
     {
         ArgumentNullException.ThrowIfNull(results);
-        for (int i = 0; i < _roots.Count; i++) FindAllIn(_roots[i], results);
+        for (int i = 0; i < roots.Count; i++) FindAllIn(roots[i], results);
     }
 
     private static T? FindFirstIn<T>(SceneObject obj) where T : class
@@ -83,9 +83,9 @@ public sealed partial class Scene
     }
 
     /// <summary>Copies the component registry into the reused snapshot array, so hooks may add components while we iterate.</summary>
-    private int TakeSnapshot() => Snapshot(_components, ref _snapshot, ref _snapshotCount);
+    private int TakeSnapshot() => Snapshot(this.components, ref this.snapshot, ref this.snapshotCount);
 
-    private int TakeTaskSnapshot() => Snapshot(_tasks, ref _taskSnapshot, ref _taskSnapshotCount);
+    private int TakeTaskSnapshot() => Snapshot(tasks, ref taskSnapshot, ref taskSnapshotCount);
 
     // Grows the array only when the list outgrows it, and clears the tail so no stale references stay alive.
     private static int Snapshot<T>(List<T> source, ref T[] snapshot, ref int snapshotCount)
@@ -101,45 +101,45 @@ public sealed partial class Scene
     private void DestroyPhase()
     {
         // Destroys requested by OnDestroy hooks are handled in the same pass.
-        for (int i = 0; i < _destroyComponents.Count; i++) DestroyComponentNow(_destroyComponents[i]);
-        _destroyComponents.Clear();
-        for (int i = 0; i < _destroyObjects.Count; i++)
+        for (int i = 0; i < destroyComponents.Count; i++) DestroyComponentNow(destroyComponents[i]);
+        destroyComponents.Clear();
+        for (int i = 0; i < destroyObjects.Count; i++)
         {
-            _destroyObjects[i].DestroyNow();
-            for (int j = 0; j < _destroyComponents.Count; j++) DestroyComponentNow(_destroyComponents[j]);
-            _destroyComponents.Clear();
+            destroyObjects[i].DestroyNow();
+            for (int j = 0; j < destroyComponents.Count; j++) DestroyComponentNow(destroyComponents[j]);
+            destroyComponents.Clear();
         }
-        _destroyObjects.Clear();
+        destroyObjects.Clear();
 
-        if (_componentsRemoved)
+        if (componentsRemoved)
         {
-            _componentsRemoved = false;
+            componentsRemoved = false;
             var kept = 0;
-            for (int i = 0; i < _components.Count; i++)
+            for (int i = 0; i < this.components.Count; i++)
             {
-                if (!_components[i].IsDestroyed) _components[kept++] = _components[i];
+                if (!this.components[i].IsDestroyed) this.components[kept++] = this.components[i];
             }
-            _components.RemoveRange(kept, _components.Count - kept);
+            this.components.RemoveRange(kept, this.components.Count - kept);
         }
 
         var running = 0;
-        for (int i = 0; i < _tasks.Count; i++)
+        for (int i = 0; i < tasks.Count; i++)
         {
-            if (_tasks[i].IsRunning) _tasks[running++] = _tasks[i];
+            if (tasks[i].IsRunning) tasks[running++] = tasks[i];
         }
-        _tasks.RemoveRange(running, _tasks.Count - running);
+        tasks.RemoveRange(running, tasks.Count - running);
     }
 
     private void DestroyComponentNow(Component c)
     {
         if (c.IsDestroyed) return;
         c.StopAllTasks();
-        if (c.IsLive)
+        if (c.isLive)
         {
-            c.IsLive = false;
+            c.isLive = false;
             c.Invoke(Component.Hook.OnDisable);
         }
-        if (c.IsAwake) c.Invoke(Component.Hook.OnDestroy);
+        if (c.isAwake) c.Invoke(Component.Hook.OnDestroy);
         c.IsDestroyed = true;
         c.Owner.RemoveComponent(c);
         ComponentsRemoved();

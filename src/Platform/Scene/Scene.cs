@@ -13,8 +13,8 @@ public sealed partial class Scene
 {
     private static readonly AsyncLocal<Scene?> CurrentScene = new();
 
-    private readonly List<SceneObject> _roots = new();
-    private readonly ConcurrentQueue<Action> _posted = new();
+    private readonly List<SceneObject> roots = new();
+    private readonly ConcurrentQueue<Action> posted = new();
 
     public Scene()
     {
@@ -53,9 +53,9 @@ public sealed partial class Scene
     /// <summary>Runs after LateUpdate: layout pass, mesh rebuild, draw list.</summary>
     public IFrameStage? PresentStage { get; set; }
 
-    public IReadOnlyList<SceneObject> Roots => _roots;
+    public IReadOnlyList<SceneObject> Roots => roots;
 
-    internal List<SceneObject> RootList => _roots;
+    internal List<SceneObject> RootList => roots;
 
     /// <summary>Changes whenever objects, components, activity or enabled flags change; lets passes skip unchanged trees.</summary>
     public int StructureVersion { get; private set; }
@@ -73,7 +73,7 @@ public sealed partial class Scene
     public void Post(Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
-        _posted.Enqueue(action);
+        posted.Enqueue(action);
     }
 
     /// <summary>Broadcasts <c>OnApplicationPause</c> to every awake component (once per change).</summary>
@@ -95,28 +95,28 @@ public sealed partial class Scene
     /// <summary>Destroys every root not flagged <see cref="SceneObject.KeepAcrossScenes"/> (at the end of the frame).</summary>
     public void Clear()
     {
-        for (int i = 0; i < _roots.Count; i++)
+        for (int i = 0; i < roots.Count; i++)
         {
-            if (!_roots[i].KeepAcrossScenes) SceneObject.Destroy(_roots[i]);
+            if (!roots[i].KeepAcrossScenes) SceneObject.Destroy(roots[i]);
         }
     }
 
     private void Broadcast(Component.Hook hook)
     {
         // Inside a frame the shared snapshot is in use by the running phase; take a private copy then.
-        var inFrame = _phase != FramePhase.Idle;
-        var components = inFrame ? _components.ToArray() : _snapshot;
+        var inFrame = this.phase != FramePhase.Idle;
+        var components = inFrame ? this.components.ToArray() : this.snapshot;
         var count = inFrame ? components.Length : TakeSnapshot();
         for (int i = 0; i < count; i++)
         {
             var c = components[i];
-            if (c.IsAwake && !c.IsDestroyed) c.Invoke(hook);
+            if (c.isAwake && !c.IsDestroyed) c.Invoke(hook);
         }
     }
 
     private void DrainPosted()
     {
-        while (_posted.TryDequeue(out var action))
+        while (posted.TryDequeue(out var action))
         {
             try
             {

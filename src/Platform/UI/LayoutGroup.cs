@@ -27,7 +27,7 @@ public abstract class LayoutGroup : Component, ILayoutElement
         return n;
     }
 
-    /// <summary>The layout rectangle of the <paramref name="index"/>-th child that takes part, scanning from <paramref name="cursor"/>.</summary>
+    /// <summary>The layout rectangle of the next child that takes part, scanning from <paramref name="cursor"/>.</summary>
     protected LayoutRect NextChild(ref int cursor)
     {
         var children = Owner.Children;

@@ -6,20 +6,20 @@ namespace Platform.Tests.IO;
 
 public sealed class ContentFolderTests : IDisposable
 {
-    private readonly string _content = Directory.CreateTempSubdirectory("lexiloop-content-").FullName;
-    private readonly HeadlessHost _host;
-    private readonly List<LogLine> _lines;
+    private readonly string content = Directory.CreateTempSubdirectory("lexiloop-content-").FullName;
+    private readonly HeadlessHost host;
+    private readonly List<LogLine> lines;
 
     public ContentFolderTests()
     {
-        _host = new HeadlessHost(new HeadlessHostOptions { ContentDirectory = _content });
-        _lines = _host.CaptureLog();
-        Directory.CreateDirectory(Path.Combine(_content, "settings"));
-        Directory.CreateDirectory(Path.Combine(_content, "levels"));
-        File.WriteAllText(Path.Combine(_content, "levels", "one.json"), "{\"id\":1}");
+        host = new HeadlessHost(new HeadlessHostOptions { ContentDirectory = this.content });
+        lines = host.CaptureLog();
+        Directory.CreateDirectory(Path.Combine(this.content, "settings"));
+        Directory.CreateDirectory(Path.Combine(this.content, "levels"));
+        File.WriteAllText(Path.Combine(this.content, "levels", "one.json"), "{\"id\":1}");
     }
 
-    public void Dispose() => Directory.Delete(_content, recursive: true);
+    public void Dispose() => Directory.Delete(this.content, recursive: true);
 
     public sealed class Tuning
     {
@@ -43,15 +43,15 @@ public sealed class ContentFolderTests : IDisposable
     public void Settings_assets_fall_back_to_defaults(string situation, string? json, int coins, float speed, string title, LogLevel? logged)
     {
         _ = situation; // names the case in the test list
-        if (json is not null) File.WriteAllText(Path.Combine(_content, "settings", "tuning.json"), json);
+        if (json is not null) File.WriteAllText(Path.Combine(this.content, "settings", "tuning.json"), json);
 
         var tuning = SettingsAssets.Load<Tuning>("tuning");
 
         Assert.Equal(coins, tuning.Coins);
         Assert.Equal(speed, tuning.Speed);
         Assert.Equal(title, tuning.Title);
-        if (logged is null) Assert.Empty(_lines);
-        else Assert.Equal(logged, Assert.Single(_lines).Level);
+        if (logged is null) Assert.Empty(lines);
+        else Assert.Equal(logged, Assert.Single(lines).Level);
     }
 
     [Theory]
@@ -62,9 +62,9 @@ public sealed class ContentFolderTests : IDisposable
     [InlineData("/etc/hostname", null, 1)]
     public void Text_resources_are_read_from_the_content_folder_only(string path, string? expected, int errors)
     {
-        File.WriteAllText(Path.Combine(Path.GetDirectoryName(_content)!, "outside.txt"), "secret");
+        File.WriteAllText(Path.Combine(Path.GetDirectoryName(this.content)!, "outside.txt"), "secret");
 
         Assert.Equal(expected, ContentResources.ReadText(path));
-        Assert.Equal(errors, _lines.Count(l => l.Level == LogLevel.Error));
+        Assert.Equal(errors, lines.Count(l => l.Level == LogLevel.Error));
     }
 }

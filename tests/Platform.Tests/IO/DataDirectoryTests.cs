@@ -5,15 +5,15 @@ namespace Platform.Tests.IO;
 
 public sealed class DataDirectoryTests : IDisposable
 {
-    private readonly string _root = Directory.CreateTempSubdirectory("lexiloop-data-").FullName;
+    private readonly string root = Directory.CreateTempSubdirectory("lexiloop-data-").FullName;
 
-    public void Dispose() => Directory.Delete(_root, recursive: true);
+    public void Dispose() => Directory.Delete(root, recursive: true);
 
     [Fact]
     public void Whole_files_round_trip_and_are_listed_and_deleted()
     {
         Hosts.New();
-        var files = new DataDirectory(_root);
+        var files = new DataDirectory(root);
 
         Assert.False(files.Exists("save.json"));
         Assert.Null(files.ReadAllText("save.json"));
@@ -39,12 +39,12 @@ public sealed class DataDirectoryTests : IDisposable
     {
         var host = Hosts.New();
         var lines = host.CaptureLog();
-        var files = new DataDirectory(_root);
+        var files = new DataDirectory(root);
 
         Assert.False(files.WriteAllText(name, "x"));
         Assert.False(files.Exists(name));
         Assert.Equal(2, lines.Count(l => l.Level == LogLevel.Error));
-        Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(_root)!, "escape.txt")));
+        Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(root)!, "escape.txt")));
     }
 
     [Fact]
@@ -52,10 +52,10 @@ public sealed class DataDirectoryTests : IDisposable
     {
         var host = Hosts.New();
         var lines = host.CaptureLog();
-        var files = new DataDirectory(_root);
+        var files = new DataDirectory(root);
         files.WriteAllText("save.json", "good");
         // A directory where the temporary file would go makes the write fail.
-        Directory.CreateDirectory(Path.Combine(_root, "save.json.tmp"));
+        Directory.CreateDirectory(Path.Combine(root, "save.json.tmp"));
 
         Assert.False(files.WriteAllText("save.json", "new"));
 
@@ -69,9 +69,9 @@ public sealed class DataDirectoryTests : IDisposable
     public void The_quiet_write_hands_a_failure_back_instead_of_logging_it(bool blocked)
     {
         var host = Hosts.New();
-        var files = new DataDirectory(_root);
+        var files = new DataDirectory(root);
         files.WriteAllText("save.json", "good");
-        if (blocked) Directory.CreateDirectory(Path.Combine(_root, "save.json.tmp"));
+        if (blocked) Directory.CreateDirectory(Path.Combine(root, "save.json.tmp"));
         var lines = host.CaptureLog();
 
         var written = files.TryWriteAllText("save.json", "{\"name\":\"é ✓\"}", out var error);
@@ -79,20 +79,20 @@ public sealed class DataDirectoryTests : IDisposable
         Assert.Equal(!blocked, written);
         Assert.Equal(blocked, error is not null);
         Assert.Empty(lines);
-        Assert.Equal(blocked ? "good"u8.ToArray() : "{\"name\":\"é ✓\"}"u8.ToArray(), File.ReadAllBytes(Path.Combine(_root, "save.json")));
-        Assert.False(File.Exists(Path.Combine(_root, "save.json.tmp")));
+        Assert.Equal(blocked ? "good"u8.ToArray() : "{\"name\":\"é ✓\"}"u8.ToArray(), File.ReadAllBytes(Path.Combine(root, "save.json")));
+        Assert.False(File.Exists(Path.Combine(root, "save.json.tmp")));
     }
 
     [Fact]
     public void Static_access_routes_to_the_current_scene()
     {
         var host = Hosts.New();
-        host.Scene.Files = new DataDirectory(_root);
+        host.Scene.Files = new DataDirectory(root);
 
         PersistentData.WriteAllText("x.txt", "hello");
 
-        Assert.Equal(_root, PersistentData.Path);
-        Assert.Equal("hello", File.ReadAllText(Path.Combine(_root, "x.txt")));
+        Assert.Equal(root, PersistentData.Path);
+        Assert.Equal("hello", File.ReadAllText(Path.Combine(root, "x.txt")));
     }
 
     [Theory]
