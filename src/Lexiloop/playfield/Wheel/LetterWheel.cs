@@ -221,8 +221,15 @@ public partial class LetterWheel : UIElement, IPointerDownHandler, IDragHandler,
         isAnimatingLetters = false;
     }
 
-    // Replaced by the shuffle animation once the game's animation component is in.
-    private static void AnimateLetterTo(LayoutRect letter, Vector2 position) => letter.AnchoredPosition = position;
+    private static void AnimateLetterTo(LayoutRect letter, Vector2 position)
+    {
+        var x = UIAnimation.PositionX(letter, position.X, ShuffleDuration);
+        x.style = UIAnimation.Style.EaseOut;
+        x.Play();
+        var y = UIAnimation.PositionY(letter, position.Y, ShuffleDuration);
+        y.style = UIAnimation.Style.EaseOut;
+        y.Play();
+    }
 
     private void UpdateDrag(Vector2 screenPosition)
     {
