@@ -1,6 +1,6 @@
 using Lexiloop.Desktop.CommandLine;
 using Lexiloop.Desktop.Showcase;
-using Platform.Raylib.Hosting;
+using Platform.Sdl.Hosting;
 
 namespace Lexiloop.Desktop;
 
@@ -11,7 +11,7 @@ public static class DesktopApp
     public static int Run(DesktopOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
-        using var host = new RaylibHost(new RaylibHostOptions
+        using var host = new SdlHost(new SdlHostOptions
         {
             Width = options.Size.Width,
             Height = options.Size.Height,

@@ -1,9 +1,9 @@
 using System.Globalization;
 
-namespace Platform.Raylib.Capture;
+namespace Platform.Sdl.Capture;
 
 /// <summary>Numbered screenshot names: "screenshot_001.png", "screenshot_002.png", …</summary>
-public static class ScreenshotNames
+internal static class ScreenshotNames
 {
     private const string Prefix = "screenshot_";
     private const string Extension = ".png";

@@ -1,6 +1,6 @@
 using Platform.Drawing;
 
-namespace Platform.Raylib.Rendering;
+namespace Platform.Sdl.Rendering;
 
 /// <summary>
 /// Builds a texture's mipmap levels on the CPU, every level down to 1 × 1 in one array, level 0 first.
@@ -8,6 +8,34 @@ namespace Platform.Raylib.Rendering;
 /// </summary>
 internal static class MipChain
 {
+    /// <summary>How many levels a <paramref name="width"/> × <paramref name="height"/> texture has, down to 1 × 1.</summary>
+    public static int LevelCount(int width, int height)
+    {
+        LevelOffset(width, height, int.MaxValue, out _, out _, out int levels);
+        return levels;
+    }
+
+    /// <summary>Where <paramref name="level"/> starts in the chain, and its size.</summary>
+    public static int LevelOffset(int width, int height, int level, out int levelWidth, out int levelHeight) =>
+        LevelOffset(width, height, level, out levelWidth, out levelHeight, out _);
+
+    private static int LevelOffset(int width, int height, int level, out int levelWidth, out int levelHeight, out int levels)
+    {
+        int offset = 0;
+        levels = 1;
+        int w = width, h = height;
+        for (int l = 0; l < level && (w > 1 || h > 1); l++)
+        {
+            offset += w * h;
+            w = Math.Max(1, w / 2);
+            h = Math.Max(1, h / 2);
+            levels++;
+        }
+        levelWidth = w;
+        levelHeight = h;
+        return offset;
+    }
+
     /// <summary>The levels of <paramref name="pixels"/> (row-major, top row first) and how many there are.</summary>
     public static Color32[] Build(ReadOnlySpan<Color32> pixels, int width, int height, out int levels)
     {

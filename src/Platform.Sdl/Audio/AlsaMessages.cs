@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
-namespace Platform.Raylib.Audio;
+namespace Platform.Sdl.Audio;
 
 /// <summary>
 /// Keeps ALSA's own error printing out of the terminal: on a machine without a sound card it writes

@@ -1,12 +1,12 @@
 using System.Buffers.Binary;
 
-namespace Platform.Raylib.Text;
+namespace Platform.Sdl.Text;
 
 /// <summary>
 /// The vertical metrics of a TrueType font from its "hhea" table, in font units. The atlas builder needs
 /// them to place glyphs on a baseline: the rasteriser only reports offsets from the top of the line.
 /// </summary>
-public readonly record struct TrueTypeMetrics(int Ascender, int Descender, int LineGap)
+internal readonly record struct TrueTypeMetrics(int Ascender, int Descender, int LineGap)
 {
     /// <summary>Reads the metrics, or returns false when the data is not a font with an "hhea" table.</summary>
     public static bool TryRead(ReadOnlySpan<byte> font, out TrueTypeMetrics metrics)

@@ -1,7 +1,7 @@
-namespace Platform.Raylib.Hosting;
+namespace Platform.Sdl.Hosting;
 
 /// <summary>Finds out before the first frame whether files can be written where the player asked.</summary>
-public static class FolderProbe
+internal static class FolderProbe
 {
     /// <summary>Creates <paramref name="folder"/> if needed and writes and deletes a small file in it.</summary>
     public static bool CanWriteIn(string folder, out string problem)

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Runtime;
 using Platform;
 
-namespace Platform.Raylib.Diagnostics;
+namespace Platform.Sdl.Diagnostics;
 
 /// <summary>
 /// Start-up marks on stderr when LEXILOOP_TRACE_STARTUP=1: time since the process started (the system

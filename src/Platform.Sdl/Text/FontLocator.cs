@@ -1,12 +1,12 @@
 using System.Diagnostics;
 
-namespace Platform.Raylib.Text;
+namespace Platform.Sdl.Text;
 
 /// <summary>
 /// Finds TrueType files on the system through fontconfig's <c>fc-match</c>. The lookup runs as a child
 /// process started early, so it overlaps window creation instead of delaying the first frame.
 /// </summary>
-public sealed class FontLocator
+internal sealed class FontLocator
 {
     private readonly Process? process;
     private string? result;

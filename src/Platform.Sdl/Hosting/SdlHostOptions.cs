@@ -1,6 +1,6 @@
-namespace Platform.Raylib.Hosting;
+namespace Platform.Sdl.Hosting;
 
-public sealed class RaylibHostOptions
+public sealed class SdlHostOptions
 {
     public string Title { get; init; } = "Lexiloop";
 
@@ -9,7 +9,7 @@ public sealed class RaylibHostOptions
 
     public int Height { get; init; } = 960;
 
-    /// <summary>Starts as a borderless window covering the monitor (F11 toggles).</summary>
+    /// <summary>Starts fullscreen on the desktop's own mode (F11 toggles).</summary>
     public bool Fullscreen { get; init; }
 
     /// <summary>No sound device is opened; clips still keep time on the silent device.</summary>
@@ -30,8 +30,8 @@ public sealed class RaylibHostOptions
     /// <summary>PNG file of the last frame drawn before quitting; null: none.</summary>
     public string? ScreenshotPath { get; init; }
 
-    /// <summary>Upper bound of frames per second, on top of vsync.</summary>
-    public int FrameRateCap { get; init; } = 60;
+    /// <summary>Frames per second the scene runs at; 0: the display's refresh rate (60 when it says none).</summary>
+    public int FrameRate { get; init; }
 
     /// <summary>The largest text size the scene uses, in layout units: font atlases are rasterised for it.</summary>
     public float LargestTextSize { get; init; } = 96f;
