@@ -24,7 +24,7 @@ public static class DesktopApp
             ScreenshotPath = options.ScreenshotPath,
             LargestTextSize = ShowcaseLayout.LargestTextSize,
         });
-        if (!host.Open((scene, fonts) => ShowcaseScene.Build(scene, fonts.Regular, fonts.Bold))) return 1;
+        if (!host.Open((scene, fonts) => ShowcaseScene.Build(scene, fonts.Regular, fonts.Bold, options.Still, options.EchoInput))) return 1;
         return host.Run();
     }
 }
