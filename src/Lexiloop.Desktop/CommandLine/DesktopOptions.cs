@@ -20,4 +20,10 @@ public sealed record DesktopOptions
 
     /// <summary>Run the toolkit showcase instead of the game (the window tests' still screen).</summary>
     public bool Showcase { get; init; }
+
+    /// <summary>Nothing on the showcase moves: an idle screen.</summary>
+    public bool Still { get; init; }
+
+    /// <summary>The showcase logs every click, key, typed character and pointer event it receives.</summary>
+    public bool EchoInput { get; init; }
 }
