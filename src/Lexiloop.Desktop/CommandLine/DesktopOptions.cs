@@ -21,6 +21,9 @@ public sealed record DesktopOptions
     /// <summary>Run the toolkit showcase instead of the game (the window tests' still screen).</summary>
     public bool Showcase { get; init; }
 
+    /// <summary>The game logs where its letters are and what each word did.</summary>
+    public bool EchoPlay { get; init; }
+
     /// <summary>Nothing on the showcase moves: an idle screen.</summary>
     public bool Still { get; init; }
 
