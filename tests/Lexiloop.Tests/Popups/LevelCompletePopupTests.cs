@@ -24,7 +24,7 @@ public class LevelCompletePopupTests
         Assert.Equal("Dawn 3 / 10", Text(popup, "category"));
         Assert.Equal("+ 2 Extra Words", Text(popup, "extra_words"));
         Assert.True(Active(popup, "category") && Active(popup, "extra_words") && Active(popup, "category_progress"));
-        Assert.True(Active(popup, "category_prize") && Active(popup, "extra_words_coin"));
+        Assert.True(Active(popup, "category_progress/category_prize") && Active(popup, "extra_words/extra_words_coin"));
         Assert.Equal(Color.Lerp(w.Pack.color, Color.Black, Theme.PopupHeaderShade), popup.backgroundImage!.Color);
         Assert.Equal(w.Pack.color, popup.categoryProgressBar!.Color);
         var slider = popup.categoryProgressSlider!;
@@ -50,7 +50,7 @@ public class LevelCompletePopupTests
         Assert.Equal(0.095f + 0.905f * 0.3f, slider.Value, 4);
         Assert.Equal(["fly 200->300 x5"], w.Coins.Calls);
         Assert.All(w.Coins.Sources[0], rect => Assert.Same(popup.categoryCoinPrizeIcon, rect));
-        Assert.False(Active(popup, "category_prize"));
+        Assert.False(Active(popup, "category_progress/category_prize"));
 
         // Half a second later the extra-word coins follow.
         w.Step(8);
@@ -58,7 +58,7 @@ public class LevelCompletePopupTests
         w.Step(2);
         Assert.Equal(["fly 200->300 x5", "fly 300->304 x2"], w.Coins.Calls);
         Assert.All(w.Coins.Sources[1], rect => Assert.Same(popup.extraWordsCoinMarker, rect));
-        Assert.False(Active(popup, "extra_words_coin"));
+        Assert.False(Active(popup, "extra_words/extra_words_coin"));
         Assert.False(popup.IsAnimating);
         Assert.Equal("135", Text(popup, "points"));
     }
@@ -96,7 +96,7 @@ public class LevelCompletePopupTests
 
         Assert.Equal(1f, popup.categoryProgressSlider.Value, 4);
         Assert.Equal(["fly 90->115 x25"], w.Coins.Calls);
-        Assert.True(Active(popup, "extra_words_coin"));
+        Assert.True(Active(popup, "extra_words/extra_words_coin"));
     }
 
     [Fact]

@@ -38,13 +38,14 @@ internal static class LevelCompletePopupBuilder
         slider.Interactable = false;
         slider.FillRect = fill.GetComponent<LayoutRect>();
 
-        var prize = PopupParts.Child(p, "category_prize",
-            new Vector2(Theme.LevelCompletePrizeX, Theme.LevelCompleteTrackPosition.Y), new Vector2(Theme.LevelCompletePrizeSize, Theme.LevelCompletePrizeSize));
+        // On the bar and on the extra-word line, so each goes with its row when the row is hidden.
+        var prize = PopupParts.Child(track, "category_prize",
+            new Vector2(Theme.LevelCompletePrizeX - Theme.LevelCompleteTrackPosition.X, 0f), new Vector2(Theme.LevelCompletePrizeSize, Theme.LevelCompletePrizeSize));
         UiParts.Coin(prize);
 
-        var extraWords = PopupParts.Label(p, "extra_words", new Vector2(-30f, Theme.LevelCompleteExtraWordsY), new Vector2(460f, 70f),
+        var extraWords = PopupParts.Label(p, "extra_words", new Vector2(Theme.LevelCompleteExtraWordsX, Theme.LevelCompleteExtraWordsY), new Vector2(460f, 70f),
             regular, Theme.LevelCompleteExtraWordsSize, Theme.PopupMutedInk);
-        var marker = PopupParts.Child(p, "extra_words_coin", Theme.LevelCompleteExtraWordsMarker,
+        var marker = PopupParts.Child(extraWords.Owner, "extra_words_coin", Theme.LevelCompleteExtraWordsMarker - new Vector2(Theme.LevelCompleteExtraWordsX, Theme.LevelCompleteExtraWordsY),
             new Vector2(Theme.LevelCompleteMarkerSize, Theme.LevelCompleteMarkerSize));
         UiParts.Coin(marker);
 

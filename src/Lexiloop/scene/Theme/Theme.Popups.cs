@@ -49,6 +49,7 @@ public static partial class Theme
     public static readonly Vector2 LevelCompleteTrackPosition = new(-40f, -78f);
     public const float LevelCompletePrizeSize = 104f;
     public const float LevelCompletePrizeX = 346f;
+    public const float LevelCompleteExtraWordsX = -30f;
     public const float LevelCompleteExtraWordsY = -186f;
     public const float LevelCompleteExtraWordsSize = 40f;
     public static readonly Vector2 LevelCompleteExtraWordsMarker = new(238f, -186f);
