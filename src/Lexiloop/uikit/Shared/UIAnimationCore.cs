@@ -136,15 +136,15 @@ public abstract class UIAnimationCore<TSelf> : Component where TSelf : UIAnimati
 
     protected override void Update()
     {
-        if (startPending)
+        // The same tolerance as a timed wait, so steps of 0.1 s meet a one-second delay.
+        if (startPending && Scene.Time.GameTimeExact + 1e-6 >= startDue)
         {
-            // The same tolerance as a timed wait, so steps of 0.1 s meet a one-second delay.
-            if (Scene.Time.GameTimeExact + 1e-6 < startDue) return;
             startPending = false;
             elapsedTime = 0f;
             isPlaying = true;
             return;
         }
+        // A run already going on continues until its delayed restart.
         if (!isPlaying) return;
         elapsedTime += Scene.Time.DeltaTime;
         Apply(elapsedTime);
