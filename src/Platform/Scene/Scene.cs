@@ -105,12 +105,14 @@ public sealed partial class Scene
     {
         // Inside a frame the shared snapshot is in use by the running phase; take a private copy then.
         var inFrame = this.phase != FramePhase.Idle;
-        var components = inFrame ? this.components.ToArray() : this.snapshot;
-        var count = inFrame ? components.Length : TakeSnapshot();
+        // The snapshot may grow, so the array is read after taking it.
+        var count = inFrame ? 0 : TakeBroadcastSnapshot();
+        var components = inFrame ? this.components.ToArray() : this.broadcastSnapshot;
+        if (inFrame) count = components.Length;
         for (int i = 0; i < count; i++)
         {
             var c = components[i];
-            if (c.isAwake && !c.IsDestroyed) c.Invoke(hook);
+            if (c.IsAwake && !c.IsDestroyed) c.Invoke(hook);
         }
     }
 
