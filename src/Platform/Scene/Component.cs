@@ -17,6 +17,8 @@ public abstract partial class Component
 
     public Scene Scene => Owner.Scene;
 
+    internal SceneObject? OwnerOrNull => this.owner;
+
     public string Name => Owner.Name;
 
     /// <summary>Disabling stops Update and calls OnDisable; frame tasks keep running until the owner is deactivated.</summary>

@@ -55,6 +55,9 @@ public sealed partial class Scene
 
     public IReadOnlyList<SceneObject> Roots => roots;
 
+    /// <summary>Layout rectangles changed since the last layout pass.</summary>
+    internal UI.LayoutQueue LayoutQueue { get; } = new();
+
     internal List<SceneObject> RootList => roots;
 
     /// <summary>Changes whenever objects, components, activity or enabled flags change; lets passes skip unchanged trees.</summary>
