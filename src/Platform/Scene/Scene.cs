@@ -58,6 +58,9 @@ public sealed partial class Scene
     /// <summary>Layout rectangles changed since the last layout pass.</summary>
     internal UI.LayoutQueue LayoutQueue { get; } = new();
 
+    /// <summary>World matrices recomputed since the scene began; lets tests see a still frame do none.</summary>
+    internal long WorldRecomputes { get; set; }
+
     internal List<SceneObject> RootList => roots;
 
     /// <summary>Changes whenever objects, components, activity or enabled flags change; lets passes skip unchanged trees.</summary>

@@ -100,6 +100,7 @@ public sealed partial class SceneObject
             {
                 worldMatrix = this.parent is null ? LocalMatrix : LocalMatrix * this.parent.WorldMatrix;
                 worldDirty = false;
+                Scene.WorldRecomputes++;
             }
             return worldMatrix;
         }

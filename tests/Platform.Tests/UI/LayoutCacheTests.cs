@@ -73,11 +73,13 @@ public class LayoutCacheTests
         Assert.True(tree.Ui.Host.DrawList.Count > 300);
 
         var recomputes = tree.Recomputes;
+        var worlds = tree.Ui.Host.Scene.WorldRecomputes;
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         tree.Ui.Host.Step(60, 1f / 60f);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
 
         Assert.Equal(0, tree.Recomputes - recomputes);
+        Assert.Equal(0, tree.Ui.Host.Scene.WorldRecomputes - worlds);
         Assert.Equal(0, allocated);
     }
 
@@ -218,5 +220,30 @@ public class LayoutCacheTests
 
         Assert.Equal(before, ui.Host.Scene.LayoutQueue.Recomputes);
         Assert.Equal(new Vector3(250f, 120f, 0f), rect.Owner.LocalPosition);
+    }
+
+    private sealed class CustomSize : Component, ILayoutElement
+    {
+        public float Height = 30f;
+
+        public LayoutSizes GetLayoutSizes(RectAxis axis) => new(0f, axis == RectAxis.Vertical ? Height : 0f, -1f);
+    }
+
+    [Fact]
+    public void A_custom_layout_element_that_says_its_size_changed_is_measured_again()
+    {
+        var ui = new UiFixture();
+        var panel = UiFixture.AddRect(ui.RootObject, "panel", Vector2.Zero, new(100f, 10f));
+        panel.Owner.AddComponent<VerticalStack>().ForceExpandHeight = false;
+        panel.Owner.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        var custom = UiFixture.AddRect(panel.Owner, "custom", Vector2.Zero, new(10f, 10f)).Owner.AddComponent<CustomSize>();
+        ui.Host.Step();
+        Assert.Equal(30f, panel.Height);
+
+        custom.Height = 55f;
+        LayoutUtility.MarkLayoutDirty(custom.Owner);
+        ui.Host.Step();
+
+        Assert.Equal(55f, panel.Height);
     }
 }
