@@ -6,12 +6,16 @@ using Platform.UI;
 namespace Platform.Bench;
 
 /// <summary>
-/// One frame of a 500-object UI tree on the headless host: a grid of 166 cells, each an image with a
-/// rounded badge and a text label, under one root and one grid container.
+/// One frame of a UI tree on the headless host: a grid of cells, each an image with a rounded badge and a
+/// text label, under one root and one grid container; <see cref="Objects"/> objects in all (three per cell).
 /// </summary>
 [MemoryDiagnoser]
 public class UiFrameBenchmark
 {
+    /// <summary>Objects in the tree, to show how a frame's cost grows with it.</summary>
+    [Params(100, 500, 2000)]
+    public int Objects { get; set; } = 500;
+
     private readonly List<TextLabel> labels = new();
     private HeadlessHost host = null!;
     private Vector2 pointer;
@@ -20,6 +24,8 @@ public class UiFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
+        labels.Clear();
+        host?.Dispose();
         host = new HeadlessHost();
         host.ScreenSize = new Vector2(1080f, 1920f);
         var root = new SceneObject("root");
@@ -33,7 +39,7 @@ public class UiFrameBenchmark
         layout.ColumnCount = 10;
         layout.CellSize = new Vector2(100f, 100f);
         layout.Spacing = new Vector2(6f, 6f);
-        for (int i = 0; i < 166; i++)
+        for (int i = 0; i < Objects / 3; i++)
         {
             var cell = new SceneObject("cell", grid);
             cell.AddComponent<LayoutRect>();

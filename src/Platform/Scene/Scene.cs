@@ -55,6 +55,12 @@ public sealed partial class Scene
 
     public IReadOnlyList<SceneObject> Roots => roots;
 
+    /// <summary>Layout rectangles changed since the last layout pass.</summary>
+    internal UI.LayoutQueue LayoutQueue { get; } = new();
+
+    /// <summary>World matrices recomputed since the scene began; lets tests see a still frame do none.</summary>
+    internal long WorldRecomputes { get; set; }
+
     internal List<SceneObject> RootList => roots;
 
     /// <summary>Changes whenever objects, components, activity or enabled flags change; lets passes skip unchanged trees.</summary>
@@ -105,12 +111,14 @@ public sealed partial class Scene
     {
         // Inside a frame the shared snapshot is in use by the running phase; take a private copy then.
         var inFrame = this.phase != FramePhase.Idle;
-        var components = inFrame ? this.components.ToArray() : this.snapshot;
-        var count = inFrame ? components.Length : TakeSnapshot();
+        // The snapshot may grow, so the array is read after taking it.
+        var count = inFrame ? 0 : TakeBroadcastSnapshot();
+        var components = inFrame ? this.components.ToArray() : this.broadcastSnapshot;
+        if (inFrame) count = components.Length;
         for (int i = 0; i < count; i++)
         {
             var c = components[i];
-            if (c.isAwake && !c.IsDestroyed) c.Invoke(hook);
+            if (c.IsAwake && !c.IsDestroyed) c.Invoke(hook);
         }
     }
 
