@@ -20,6 +20,12 @@ public sealed class ScriptedAdNetwork : AdNetworkHandler
 
     public bool FailLoads;
 
+    public ScriptedAdNetwork()
+    {
+        preLoadInterstitialAds = true;
+        preLoadRewardAds = true;
+    }
+
     public override string LogTag => "ScriptedAds";
 
     public void SetStates(AdState interstitial, AdState reward)
@@ -48,11 +54,14 @@ public sealed class ScriptedAdNetwork : AdNetworkHandler
         }
     }
 
+    /// <summary>Like ad services do, the next ad of the kind is pre-loaded once one closes.</summary>
     public void Close(Kind kind)
     {
         SetState(kind, AdState.None);
         if (kind == Kind.Interstitial) NotifyInterstitialAdClosed();
         else NotifyRewardAdClosed();
+        if (kind == Kind.Interstitial) PreLoadInterstitialAd();
+        else PreLoadRewardAd();
     }
 
     public void Grant(string rewardId, double amount) => NotifyRewardAdGranted(rewardId, amount);
