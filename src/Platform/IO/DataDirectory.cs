@@ -166,9 +166,13 @@ public sealed class DataDirectory
         }
     }
 
-    /// <summary>Renames <paramref name="from"/> to <paramref name="to"/>, replacing it; false (logged) when that failed.</summary>
-    public bool Move(string from, string to)
+    /// <summary>
+    /// Renames <paramref name="from"/> to <paramref name="to"/>, replacing it. A failure is handed back in
+    /// <paramref name="error"/>, not logged, for callers that report it in their own words.
+    /// </summary>
+    public bool TryMove(string from, string to, out string? error)
     {
+        error = "the name was refused";
         var source = PathOf(from);
         var target = PathOf(to);
         if (source is null || target is null) return false;
@@ -176,11 +180,12 @@ public sealed class DataDirectory
         {
             File.Move(source, target, overwrite: true);
             FlushDirectoryOf(target);
+            error = null;
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Platform.Log.Error($"Cannot move \"{from}\" to \"{to}\" in the data directory: {ex.Message}");
+            error = ex.Message;
             return false;
         }
     }

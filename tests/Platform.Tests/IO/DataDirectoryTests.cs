@@ -153,13 +153,15 @@ public sealed class DataDirectoryTests : IDisposable
         files.WriteAllText("b.json", "b");
         File.WriteAllText(Path.Combine(root, "a.json.tmp"), "half");
 
-        Assert.True(files.Move("a.json", "b.json"));
+        Assert.True(files.TryMove("a.json", "b.json", out var error));
+        Assert.Null(error);
         files.DiscardUnfinishedWrite("a.json");
 
         Assert.Equal(new[] { "b.json" }, files.List());
         Assert.Equal("a", files.ReadAllText("b.json"));
-        Assert.False(files.Move("a.json", "c.json"));
-        Assert.Single(lines);
+        Assert.False(files.TryMove("a.json", "c.json", out error));
+        Assert.NotNull(error);
+        Assert.Empty(lines);
     }
 
     [Fact]
