@@ -18,7 +18,8 @@ public sealed partial class Scene
 
     public Scene()
     {
-        Files = new DataDirectory(DataDirectory.DefaultPath());
+        // Hosts set the real folder; a bare scene keeps its files in a scratch folder.
+        Files = new DataDirectory(Path.Combine(Path.GetTempPath(), "platform-scene-data"));
         Content = new ContentFolder(Path.Combine(AppContext.BaseDirectory, "content"));
         MakeCurrent();
     }
