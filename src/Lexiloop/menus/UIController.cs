@@ -49,6 +49,9 @@ public class UIController : SingletonComponent<UIController>
     private Backdrop? backgroundCopy;
     private bool started;
 
+    // The last completed level the lists were filled for: a level finished since leaves them stale.
+    private int listsFilledFor = -1;
+
     public PackInfo? SelectedPackInfo => selectedPackInfo;
 
     public CategoryInfo? SelectedCategoryInfo => selectedCategoryInfo;
@@ -81,6 +84,7 @@ public class UIController : SingletonComponent<UIController>
         {
             playButtonText.Text = string.Format(PlayButtonFormat, controller.LastCompletedLevelNumber + 1);
         }
+        listsFilledFor = controller.LastCompletedLevelNumber;
         UpdatePackListItems();
         UpdateLevelListItems();
     }
@@ -184,6 +188,12 @@ public class UIController : SingletonComponent<UIController>
     private void OnSwitchingScreens(string fromScreenId, string toScreenId)
     {
         var home = ScreenManager.Instance?.HomeScreenId;
+        // Coming back from a finished level: locks, highlights and the play caption move on before the screen shows.
+        if ((toScreenId == home || toScreenId == "pack" || toScreenId == "level")
+            && GameController.Instance is { } controller && controller.LastCompletedLevelNumber != listsFilledFor)
+        {
+            UpdateUI();
+        }
         if (toScreenId == home) PlayTopBarAnimation(topBarBackButton, 1f, 0f);
         else if (fromScreenId == home) PlayTopBarAnimation(topBarBackButton, 0f, 1f);
 

@@ -141,7 +141,8 @@ public class CompletionTests
         { true, new object[] { "play_next" }, "screen.Back" },
         { false, new object[] { "play_next", "back" }, "screen.Back" },
         { false, new object[0], "screen.Back" },
-        { false, new object[] { "back" }, "" },
+        { false, new object[] { "back" }, "screen.Back" },
+        { false, new object[] { "later" }, "" },
         { false, new object[] { "play_next" }, "wheel.Setup(a2)" },
     };
 

@@ -91,7 +91,7 @@ public class ScreenManager : SingletonComponent<ScreenManager>
     /// <summary>The back key: closes the top popup, else goes back a screen, else leaves the app from home.</summary>
     public void OnBackKey()
     {
-        if (PopupTookBackKey()) return;
+        if (PopupManager.Exists() && PopupManager.Instance!.CloseActivePopup()) return;
         if (CurrentScreenId == homeScreenId)
         {
             if (HomeBackKeyAction is { } ask) ask();
@@ -100,9 +100,6 @@ public class ScreenManager : SingletonComponent<ScreenManager>
         }
         Back();
     }
-
-    // PENDING popups: ask the popup manager to close its active popup.
-    private static bool PopupTookBackKey() => false;
 
     protected override void Start()
     {
