@@ -14,4 +14,10 @@ public sealed record DesktopOptions
     public int Frames { get; init; }
 
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>The game level to open; null: the one after the last completed level.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>Run the toolkit showcase instead of the game (the window tests' still screen).</summary>
+    public bool Showcase { get; init; }
 }
