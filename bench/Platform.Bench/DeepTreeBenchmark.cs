@@ -12,7 +12,7 @@ namespace Platform.Bench;
 [MemoryDiagnoser]
 public class DeepTreeBenchmark
 {
-    private HeadlessHost host = null!;
+    private HeadlessHost? host;
 
     [Params(2, 6, 12)]
     public int Depth { get; set; } = 6;
@@ -20,19 +20,7 @@ public class DeepTreeBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        host?.Dispose();
-        host = new HeadlessHost();
-        host.ScreenSize = new Vector2(1080f, 1920f);
-        var root = new SceneObject("root");
-        root.AddComponent<UIRoot>();
-        var grid = new SceneObject("grid", root);
-        var gridRect = grid.AddComponent<LayoutRect>();
-        gridRect.AnchorMin = Vector2.Zero;
-        gridRect.AnchorMax = Vector2.One;
-        gridRect.SizeDelta = Vector2.Zero;
-        var layout = grid.AddComponent<GridLayout>();
-        layout.ColumnCount = 10;
-        layout.CellSize = new Vector2(100f, 100f);
+        var grid = BenchGrid.Create(ref host, 0f);
         for (int chain = 0; chain < 498 / Depth; chain++)
         {
             var parent = grid;
@@ -51,13 +39,13 @@ public class DeepTreeBenchmark
             }
         }
 
-        for (int i = 0; i < 10; i++) host.Step();
+        for (int i = 0; i < 10; i++) host!.Step();
     }
 
     [Benchmark]
     public int SteadyFrame()
     {
-        host.Step();
+        host!.Step();
         return host.DrawList.Count;
     }
 }
