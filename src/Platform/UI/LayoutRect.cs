@@ -33,7 +33,7 @@ public sealed partial class LayoutRect : Component
     [NotCopied] private bool rectDirty = true;
     // Only the object's local position changed under the rectangle (a tween, a reparent): take it over.
     [NotCopied] private bool placementDirty;
-    [NotCopied] private bool isRootRect;
+    private bool isRootRect;
 
     /// <summary>Waiting in the scene's layout queue (<see cref="LayoutQueue"/>).</summary>
     [NotCopied] internal bool queued;
