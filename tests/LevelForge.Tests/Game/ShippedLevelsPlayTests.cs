@@ -22,7 +22,11 @@ public class ShippedLevelsPlayTests
 
         // The services a level start and a completed word reach, as the authored scene has them.
         Add<SaveManager>(_ => { });
-        Add<PopupManager>(_ => { });
+        // The popup a completed level opens; what it shows is the popup's own tests' business.
+        var completePopup = new SceneObject("level_complete");
+        completePopup.SetActive(false);
+        Popup levelComplete = completePopup.AddComponent<Popup>();
+        Add<PopupManager>(popups => popups.popupInfos.Add(new PopupManager.PopupInfo { popupId = "level_complete", popup = levelComplete }));
         Add<SoundManager>(sound =>
         {
             foreach (string id in new[] { "word-already-found", "word-correct", "word-extra", "word-invalid", "hint-used", "coins-awarded" })

@@ -218,7 +218,8 @@ public class SaveDataTests
         world.Services.Host.Pause();
 
         var saved = JsonNode.Parse(File.ReadAllText(world.Services.SavePath))!.AsObject();
-        Assert.Equal(new[] { "sound_manager", "save" }, saved.Select(p => p.Key));
+        // A level start brings the ads manager, which keeps its consent beside the game's section.
+        Assert.Equal(new[] { "sound_manager", "mobile_ads_manager", "save" }, saved.Select(p => p.Key));
         Assert.Equal(9, (int)saved["save"]!["coins"]!);
     }
 
