@@ -1,6 +1,6 @@
 using Lexiloop.Desktop.CommandLine;
 using Lexiloop.Desktop.Showcase;
-using Platform.Raylib.Hosting;
+using Platform.Sdl.Hosting;
 
 namespace Lexiloop.Desktop;
 
@@ -11,7 +11,7 @@ public static class DesktopApp
     public static int Run(DesktopOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
-        using var host = new RaylibHost(new RaylibHostOptions
+        using var host = new SdlHost(new SdlHostOptions
         {
             Width = options.Size.Width,
             Height = options.Size.Height,
@@ -24,7 +24,7 @@ public static class DesktopApp
             ScreenshotPath = options.ScreenshotPath,
             LargestTextSize = ShowcaseLayout.LargestTextSize,
         });
-        if (!host.Open((scene, fonts) => ShowcaseScene.Build(scene, fonts.Regular, fonts.Bold))) return 1;
+        if (!host.Open((scene, fonts) => ShowcaseScene.Build(scene, fonts.Regular, fonts.Bold, options.Still, options.EchoInput))) return 1;
         return host.Run();
     }
 }

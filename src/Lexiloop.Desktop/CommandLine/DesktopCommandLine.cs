@@ -23,10 +23,12 @@ public static class DesktopCommandLine
         var seed = new Option<int?>("--seed") { Description = "Seed of the shared random generator.", HelpName = "N" };
         var frames = new Option<int>("--frames") { Description = "Quit cleanly after N frames.", HelpName = "N", CustomParser = ParseFrames };
         var screenshot = new Option<string>("--screenshot") { Description = "Save a PNG of the last frame before quitting.", HelpName = "FILE" };
+        var still = new Option<bool>("--still") { Description = "Showcase: hold the moving element still (an idle screen)." };
+        var echoInput = new Option<bool>("--echo-input") { Description = "Showcase: log every click, key, typed character and pointer event it receives." };
 
         var root = new RootCommand("Lexiloop: a word puzzle game. F11 toggles fullscreen, F12 saves a numbered screenshot.")
         {
-            dataDir, content, size, fullscreen, mute, seed, frames, screenshot,
+            dataDir, content, size, fullscreen, mute, seed, frames, screenshot, still, echoInput,
         };
 
         var result = root.Parse(args);
@@ -55,6 +57,8 @@ public static class DesktopCommandLine
             Seed = result.GetValue(seed),
             Frames = result.GetValue(frames),
             ScreenshotPath = NullIfBlank(result.GetValue(screenshot)),
+            Still = result.GetValue(still),
+            EchoInput = result.GetValue(echoInput),
         }, 0);
     }
 

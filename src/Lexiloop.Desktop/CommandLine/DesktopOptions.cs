@@ -14,4 +14,10 @@ public sealed record DesktopOptions
     public int Frames { get; init; }
 
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>Nothing on the showcase moves: an idle screen.</summary>
+    public bool Still { get; init; }
+
+    /// <summary>The showcase logs every click, key, typed character and pointer event it receives.</summary>
+    public bool EchoInput { get; init; }
 }
