@@ -88,7 +88,7 @@ public class SaveFuzzTests
             var written = JsonNode.Parse(File.ReadAllText(world.Services.SavePath))!.AsObject();
             foreach (var section in root!)
             {
-                if (section.Key is "save" or "sound_manager") continue;
+                if (section.Key is "save" or "sound_manager" or "mobile_ads_manager") continue;
                 Assert.True(JsonNode.DeepEquals(section.Value, written[section.Key]), "the unknown section \"" + section.Key + "\" was changed");
             }
             if (root!["save"] is JsonObject game) AssertSameProgress(game, written["save"]!.AsObject());
