@@ -1,3 +1,4 @@
+using Platform.Drawing;
 using Platform.Sdl.Capture;
 using Platform.Sdl.Diagnostics;
 using Platform.Sdl.Rendering;
@@ -41,7 +42,7 @@ public sealed unsafe partial class SdlHost
             if (closeRequested)
             {
                 // The close button: the frame on screen is the last one; draw it again for the screenshot.
-                if (WantsScreenshot) DrawFrame(capture: true, numbered: false);
+                if (WantsScreenshot) DrawFrame(FrameChange.None, default, capture: true, numbered: false);
                 break;
             }
             if (input.FullscreenToggleRequested) ToggleFullscreen();
@@ -55,22 +56,24 @@ public sealed unsafe partial class SdlHost
 
             bool capture = quit && WantsScreenshot;
             bool numbered = input.ScreenshotRequested;
-            if (capture || numbered || (!minimised && (redrawNeeded || !presented.Matches(Presenter.DrawList))))
-                DrawFrame(capture, numbered);
+            var change = FrameChange.None;
+            var region = default(Rect);
+            if (!minimised) change = redrawNeeded ? FrameChange.Full : presented.Compare(Presenter.DrawList, out region);
+            if (capture || numbered || change != FrameChange.None) DrawFrame(change, region, capture, numbered);
             if (!quit) due = WaitForNextFrame(due);
         }
 
         Scene.NotifyQuit();
+        StartupTrace.Mark($"quit after {FrameCount} frames, {PresentedCount} drawn");
         return screenshotFailed || (options.ScreenshotPath is not null && !screenshotTaken) ? 1 : 0;
     }
 
     private bool WantsScreenshot => options.ScreenshotPath is not null && screenshotPathUsable && !screenshotTaken;
 
-    private void DrawFrame(bool capture, bool numbered)
+    /// <summary>Brings the picture up to date by <paramref name="change"/>, saves the screenshots asked for, presents it.</summary>
+    private void DrawFrame(FrameChange change, Rect region, bool capture, bool numbered)
     {
-        SDL_SetRenderDrawColor(sdlRenderer, 0, 0, 0, 255);
-        SDL_RenderClear(sdlRenderer);
-        renderer.Render(Presenter.DrawList);
+        renderer.Render(Presenter.DrawList, change, region);
         if (numbered) SaveNumberedScreenshot();
         if (capture)
         {
@@ -133,9 +136,13 @@ public sealed unsafe partial class SdlHost
                 return true;
             case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
             case SDL_EventType.SDL_EVENT_WINDOW_SHOWN:
+                // What was on screen is gone: present it again.
+                redrawNeeded = true;
+                return true;
             case SDL_EventType.SDL_EVENT_RENDER_TARGETS_RESET:
             case SDL_EventType.SDL_EVENT_RENDER_DEVICE_RESET:
-                // What was on screen (or in the renderer's textures) is gone: draw it again.
+                // The canvas (and after a device reset every texture) lost its pixels: make and draw them anew.
+                renderer.ContentsLost(type == SDL_EventType.SDL_EVENT_RENDER_DEVICE_RESET);
                 redrawNeeded = true;
                 return true;
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:

@@ -1,0 +1,34 @@
+namespace Brackwell;
+
+/// <summary>The AdMob network, not bound to its service: initialising says so, and every ad operation does nothing.</summary>
+public sealed class AdMobNetworkHandler : AdNetworkHandler
+{
+    public AdMobNetworkHandler()
+    {
+        preLoadBannerAds = true;
+        preLoadInterstitialAds = true;
+        preLoadRewardAds = true;
+    }
+
+    public override string LogTag => "AdMob";
+
+    private static MobileAdsSettings.AdMobPlatformConfig Config => MobileAdsSettings.Instance.adMobConfig.androidConfig;
+
+    protected override void DoInitialize()
+    {
+        Logger.Log(LogTag, "Initializing AdMob, app id: " + Config.appId);
+        Logger.LogError(LogTag, "AdMob has not been setup in Mobile Ads Settings");
+    }
+
+    protected override void DoLoadBannerAd() { }
+    protected override void DoShowBannerAd() { }
+    protected override void DoHideBannerAd() { }
+    protected override void DoLoadInterstitialAd() { }
+    protected override void DoShowInterstitialAd() { }
+    protected override void DoLoadRewardAd() { }
+    protected override void DoShowRewardAd() { }
+
+    protected override int DoGetBannerHeightInPixels() => 0;
+
+    protected override MobileAdsSettings.BannerPosition DoGetBannerPosition() => Config.bannerPosition;
+}
