@@ -204,6 +204,26 @@ public class UIAnimationTests
     }
 
     [Fact]
+    public void Playing_a_running_animation_again_with_a_delay_lets_the_run_go_on_until_the_restart()
+    {
+        var (world, rect) = NewWorld();
+        using var _ = world;
+        var anim = GameAnim.PositionX(rect, 0f, 100f, 1f);
+        anim.Play();
+        world.Step(2, 0.25f);
+        Assert.Equal(50f, rect.AnchoredPosition.X, 3);
+
+        anim.startDelay = 0.5f;
+        anim.Play();
+        world.Step(1, 0.25f);
+        Assert.Equal(75f, rect.AnchoredPosition.X, 3);
+        world.Step(1, 0.25f);
+        Assert.Equal(75f, rect.AnchoredPosition.X, 3);
+        world.Step(1, 0.25f);
+        Assert.Equal(25f, rect.AnchoredPosition.X, 3);
+    }
+
+    [Fact]
     public void Start_on_first_frame_applies_the_start_value_before_the_delay()
     {
         var (world, rect) = NewWorld();
