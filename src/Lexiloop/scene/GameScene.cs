@@ -40,6 +40,7 @@ public static class GameScene
         var screen = GameScreenBuilder.Build(ui, templates, fonts);
         var popupLayer = new SceneObject("popups", ui);
         UiParts.Stretch(popupLayer);
+        GamePopups.Build(popupLayer, popups, fonts.Regular, fonts.Bold);
         // Coins fly over the popups too (the level-complete popup sends its own).
         screen.coinFlightLayer!.Owner.SetParent(ui, false);
 

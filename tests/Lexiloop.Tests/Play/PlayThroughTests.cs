@@ -22,7 +22,7 @@ public sealed class PlayThroughTests : IDisposable
     public void A_grid_level_played_by_dragging_reports_every_verdict_and_completes()
     {
         world.WaitForDictionary();
-        var levelComplete = RecordingPopup.Ensure(world.Game, GameController.LevelCompletePopupId);
+        var levelComplete = PopupManager.Instance!.GetPopupById(GameController.LevelCompletePopupId)!;
         Assert.Equal("l1", world.Controller.CurrentActiveLevel!.levelData.Id);
         Assert.Equal(3, world.Wheel.LetterUIs.Count);
         Assert.Equal("500", world.Screen.coinController!.coinsText!.Text);
@@ -63,18 +63,20 @@ public sealed class PlayThroughTests : IDisposable
         Assert.Equal(1, world.Controller.LastCompletedLevelNumber);
         Assert.True(levelComplete.IsShowing);
 
-        var data = ((RecordingPopup)levelComplete).InData!;
-        Assert.Equal(11, data.Length);
-        Assert.Equal("l1", ((ActiveLevel)data[0]).levelData.Id);
-        Assert.False((bool)data[1]);
-        Assert.Equal(3, (int)data[3]); // 3 letters × √1
-        Assert.Equal((0, 0, 0), ((int)data[4], (int)data[5], (int)data[6]));
-        Assert.Equal((1, 502, 503), ((int)data[7], (int)data[8], (int)data[9]));
-        Assert.False((bool)data[10]);
+        // The popup shows the level, counts the points up and flies the extra-word coin to the counter.
+        var popup = Assert.IsType<LevelCompletePopup>(levelComplete);
+        world.Step(240);
+        Assert.Equal("LEVEL 1 COMPLETED", popup.levelText!.Text);
+        Assert.Equal("3", popup.gamePointsText!.Text); // 3 letters × √1
+        Assert.Equal("+ 1 Extra Words", popup.extraWordsText!.Text);
+        Assert.Equal("PLAY LEVEL 2", popup.nextLevelButtonText!.Text);
+        Assert.Equal("503", world.Screen.coinController.coinsText.Text);
+        Assert.Equal(503, world.Controller.Coins);
 
-        // "play_next" goes on to the list level.
-        levelComplete.HideWithAction(GameController.PlayNextAction);
+        // "play_next" through its button goes on to the list level.
+        world.Host.Click(GameSceneWorld.ScreenPoint(popup.nextLevelButtonText.LayoutRect));
         world.Step();
+        Assert.False(levelComplete.IsShowing);
         Assert.Equal("l2", world.Controller.CurrentActiveLevel!.levelData.Id);
         Assert.Empty(world.Screen.wordBoardGrid!.CellPlacements);
         Assert.Equal("0", world.Screen.extraWords.extraWordsText.Text);
@@ -85,12 +87,13 @@ public sealed class PlayThroughTests : IDisposable
     public void List_level_words_and_coins_survive_a_restart()
     {
         world.WaitForDictionary();
-        var levelComplete = RecordingPopup.Ensure(world.Game, GameController.LevelCompletePopupId);
+        var levelComplete = PopupManager.Instance!.GetPopupById(GameController.LevelCompletePopupId)!;
         world.Drag("at");
         world.Drag("cat");
         world.Settle();
         levelComplete.HideWithAction(GameController.PlayNextAction);
-        world.Step();
+        // The popup fades out before the wheel can be reached again.
+        world.Step(30);
 
         var list = world.Screen.wordBoardList!;
         var level = world.Controller.CurrentActiveLevel!;
