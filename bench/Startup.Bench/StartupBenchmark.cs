@@ -6,7 +6,7 @@ using BenchmarkDotNet.Attributes;
 namespace Startup.Bench;
 
 /// <summary>
-/// Whole-process start-up to the first drawn frame and a clean quit, next to a bare raylib program that
+/// Whole-process start-up to the first drawn frame and a clean quit, next to a bare SDL3 program (window, renderer) that
 /// opens the same window and draws one frame: the physical floor. Both are measured as shipped, published
 /// ReadyToRun; the game is also measured as a plain build, the way <c>dotnet run</c> starts it.
 /// Needs a display: run under <c>xvfb-run -a -s "-screen 0 1280x1024x24"</c>.

@@ -1,6 +1,6 @@
 using Lexiloop.Desktop.CommandLine;
 using Lexiloop.Desktop.Showcase;
-using Platform.Raylib.Hosting;
+using Platform.Sdl.Hosting;
 
 namespace Lexiloop.Desktop;
 
@@ -14,7 +14,7 @@ public static class DesktopApp
     public static int Run(DesktopOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
-        using var host = new RaylibHost(new RaylibHostOptions
+        using var host = new SdlHost(new SdlHostOptions
         {
             Width = options.Size.Width,
             Height = options.Size.Height,
@@ -32,10 +32,10 @@ public static class DesktopApp
             {
                 if (options.Showcase)
                 {
-                    ShowcaseScene.Build(scene, fonts.Regular, fonts.Bold);
+                    ShowcaseScene.Build(scene, fonts.Regular, fonts.Bold, options.Still, options.EchoInput);
                     return;
                 }
-                var game = GameScene.Build(scene, new SceneFonts(fonts.Regular, fonts.Bold), new GameSceneOptions { StartLevel = options.Level });
+                var game = GameScene.Build(scene, new SceneFonts(fonts.Regular, fonts.Bold), new GameSceneOptions { StartLevel = options.Level, EchoPlay = options.EchoPlay });
                 startError = game.StartError;
             }))
         {

@@ -20,4 +20,13 @@ public sealed record DesktopOptions
 
     /// <summary>Run the toolkit showcase instead of the game (the window tests' still screen).</summary>
     public bool Showcase { get; init; }
+
+    /// <summary>The game logs where its letters are and what each word did.</summary>
+    public bool EchoPlay { get; init; }
+
+    /// <summary>Nothing on the showcase moves: an idle screen.</summary>
+    public bool Still { get; init; }
+
+    /// <summary>The showcase logs every click, key, typed character and pointer event it receives.</summary>
+    public bool EchoInput { get; init; }
 }

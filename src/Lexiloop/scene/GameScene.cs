@@ -55,6 +55,7 @@ public static class GameScene
         var back = root.AddComponent<BackKey>();
         back.wheelKeyboard = screen.wheelKeyboard;
 
+        if (options.EchoPlay) root.AddComponent<PlayEcho>().view = screen;
         root.SetActive(true);
         Wire(screen, controller, popups);
         var error = StartFirstLevel(controller, options.StartLevel);

@@ -260,12 +260,8 @@ public abstract class UIAnimationCore<TSelf> : Component where TSelf : UIAnimati
         if (type == Type.Color)
         {
             if (graphicTarget is null) return;
-            var c = Math.Clamp(t, 0f, 1f);
-            graphicTarget.Color = new Platform.Color(
-                fromColor.R + (toColor.R - fromColor.R) * c,
-                fromColor.G + (toColor.G - fromColor.G) * c,
-                fromColor.B + (toColor.B - fromColor.B) * c,
-                fromColor.A + (toColor.A - fromColor.A) * c);
+            // Colours never overshoot: the eased time is clamped to the end colour.
+            graphicTarget.Color = Platform.Color.Lerp(fromColor, toColor, t);
             return;
         }
 

@@ -1,0 +1,191 @@
+using Platform.Sdl.Capture;
+using Platform.Sdl.Diagnostics;
+using Platform.Sdl.Rendering;
+using SDL;
+using static SDL.SDL3;
+
+namespace Platform.Sdl.Hosting;
+
+public sealed unsafe partial class SdlHost
+{
+    /// <summary>The longest frame time the scene sees, so a stall (a dragged window) is not one huge step.</summary>
+    private const float MaxFrameTime = 0.1f;
+
+    private readonly PresentedFrame presented = new();
+    private ulong framePeriod = 16_666_667;
+    private bool hadFocus;
+    private bool focused;
+    private bool minimised;
+    private bool redrawNeeded = true;
+    private bool closeRequested;
+    private bool screenshotTaken;
+    private bool screenshotFailed;
+
+    /// <summary>
+    /// Runs frames at the display's rate until the window is closed, the game asks to quit or the frame
+    /// limit is reached, then takes the quit path: the requested screenshot, the quit notice to every
+    /// component. A frame whose draw list equals the one on screen is neither drawn nor presented; the
+    /// loop then sleeps on SDL's event queue until the next frame is due, and a click, key or touch wakes
+    /// it at once. Returns the exit code: 0, or 1 when a requested screenshot could not be written.
+    /// </summary>
+    public int Run()
+    {
+        if (window is null || input is null) throw new InvalidOperationException("Open the window before running it.");
+        ulong last = SDL_GetTicksNS();
+        ulong due = last;
+        bool quit = false;
+        while (!quit)
+        {
+            input.BeginFrame();
+            PumpEvents();
+            if (closeRequested)
+            {
+                // The close button: the frame on screen is the last one; draw it again for the screenshot.
+                if (WantsScreenshot) DrawFrame(capture: true, numbered: false);
+                break;
+            }
+            if (input.FullscreenToggleRequested) ToggleFullscreen();
+            ApplyScreenSize();
+
+            ulong now = SDL_GetTicksNS();
+            Scene.RunFrame(Math.Clamp((now - last) / 1e9f, 0f, MaxFrameTime));
+            last = now;
+            FrameCount++;
+            quit = Scene.QuitRequested || (options.FrameLimit > 0 && FrameCount >= options.FrameLimit);
+
+            bool capture = quit && WantsScreenshot;
+            bool numbered = input.ScreenshotRequested;
+            if (capture || numbered || (!minimised && (redrawNeeded || !presented.Matches(Presenter.DrawList))))
+                DrawFrame(capture, numbered);
+            if (!quit) due = WaitForNextFrame(due);
+        }
+
+        Scene.NotifyQuit();
+        return screenshotFailed || (options.ScreenshotPath is not null && !screenshotTaken) ? 1 : 0;
+    }
+
+    private bool WantsScreenshot => options.ScreenshotPath is not null && screenshotPathUsable && !screenshotTaken;
+
+    private void DrawFrame(bool capture, bool numbered)
+    {
+        SDL_SetRenderDrawColor(sdlRenderer, 0, 0, 0, 255);
+        SDL_RenderClear(sdlRenderer);
+        renderer.Render(Presenter.DrawList);
+        if (numbered) SaveNumberedScreenshot();
+        if (capture)
+        {
+            screenshotTaken = ScreenCapture.SaveTo(sdlRenderer, options.ScreenshotPath!);
+            screenshotFailed = !screenshotTaken;
+            screenshotTaken = true;
+        }
+        SDL_RenderPresent(sdlRenderer);
+        presented.CopyFrom(Presenter.DrawList);
+        redrawNeeded = false;
+        PresentedCount++;
+        if (PresentedCount == 1) StartupTrace.Mark("first frame drawn");
+    }
+
+    /// <summary>
+    /// Sleeps on the event queue until <paramref name="due"/>, handling what arrives; a click, key, touch
+    /// or a window that needs drawing ends the wait early. Returns when the frame after that is due.
+    /// </summary>
+    private ulong WaitForNextFrame(ulong due)
+    {
+        due += framePeriod;
+        ulong now = SDL_GetTicksNS();
+        // Fell behind (a stall, a slow frame): start the schedule again from now instead of rushing to catch up.
+        if (now > due + framePeriod) due = now;
+        while (now < due)
+        {
+            SDL_Event e;
+            int timeout = (int)((due - now) / 1_000_000UL);
+            if (timeout <= 0) break;
+            if (SDL_WaitEventTimeout(&e, timeout) && Handle(e)) return SDL_GetTicksNS();
+            now = SDL_GetTicksNS();
+        }
+        return due;
+    }
+
+    /// <summary>Handles every event already queued.</summary>
+    private void PumpEvents()
+    {
+        SDL_Event e;
+        while (SDL_PollEvent(&e)) Handle(e);
+    }
+
+    /// <summary>Handles one event; true when it should be answered by a frame at once.</summary>
+    private bool Handle(in SDL_Event e)
+    {
+        var type = (SDL_EventType)e.type;
+        if (input!.Handle(e))
+            return type is not (SDL_EventType.SDL_EVENT_MOUSE_MOTION or SDL_EventType.SDL_EVENT_FINGER_MOTION);
+        switch (type)
+        {
+            case SDL_EventType.SDL_EVENT_QUIT:
+            case SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
+                closeRequested = true;
+                return true;
+            case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
+            case SDL_EventType.SDL_EVENT_WINDOW_RESIZED:
+            case SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_CHANGED:
+                UpdateWindowMetrics();
+                redrawNeeded = true;
+                return true;
+            case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
+            case SDL_EventType.SDL_EVENT_WINDOW_SHOWN:
+            case SDL_EventType.SDL_EVENT_RENDER_TARGETS_RESET:
+            case SDL_EventType.SDL_EVENT_RENDER_DEVICE_RESET:
+                // What was on screen (or in the renderer's textures) is gone: draw it again.
+                redrawNeeded = true;
+                return true;
+            case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:
+                focused = hadFocus = true;
+                return TrackPause();
+            case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
+                focused = false;
+                return TrackPause();
+            case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
+                minimised = true;
+                return TrackPause();
+            case SDL_EventType.SDL_EVENT_WINDOW_RESTORED:
+                minimised = false;
+                redrawNeeded = true;
+                return TrackPause();
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>
+    /// Focus loss and minimising pause the game (its components get the pause notice and save); getting
+    /// focus back or restoring resumes it. A window that never had focus (a virtual display without a
+    /// window manager) is not paused by it.
+    /// </summary>
+    private bool TrackPause()
+    {
+        bool paused = minimised || (hadFocus && !focused);
+        if (paused == Scene.IsPaused) return false;
+        if (paused) input!.ReleaseAll();
+        Scene.NotifyPause(paused);
+        return true;
+    }
+
+    private void ToggleFullscreen()
+    {
+        bool fullscreen = (SDL_GetWindowFlags(window) & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0;
+        SDL_SetWindowFullscreen(window, !fullscreen);
+        redrawNeeded = true;
+    }
+
+    private void SaveNumberedScreenshot()
+    {
+        var png = ScreenCapture.CapturePng(sdlRenderer);
+        if (png is null)
+        {
+            Log.Error("Cannot save a screenshot: the frame could not be read back.");
+            return;
+        }
+        var name = ScreenshotNames.Next(Scene.Files.List());
+        if (Scene.Files.WriteAllBytes(name, png)) Log.Info($"Saved screenshot \"{Scene.Files.PathOf(name)}\".");
+    }
+}
