@@ -22,6 +22,9 @@ internal static class RewardAdGrantedPopupBuilder
 
         var glow = PopupParts.Child(p, "glow", Theme.RewardCoinPosition, new Vector2(Theme.RewardGlowSize, Theme.RewardGlowSize));
         UiParts.Rounded(glow, Theme.RewardGlow, Theme.RewardGlowSize / 2f);
+        // A second, smaller disc over the first: the glow brightens towards the coin.
+        var inner = PopupParts.Child(glow, "inner", Vector2.Zero, new Vector2(Theme.RewardInnerGlowSize, Theme.RewardInnerGlowSize));
+        UiParts.Rounded(inner, Theme.RewardGlow, Theme.RewardInnerGlowSize / 2f);
         var coin = PopupParts.Child(p, "coin", Theme.RewardCoinPosition, new Vector2(Theme.RewardCoinSize, Theme.RewardCoinSize));
         UiParts.Coin(coin);
         var amount = PopupParts.Label(p, "amount", Theme.RewardAmountPosition, Theme.RewardAmountBox,
