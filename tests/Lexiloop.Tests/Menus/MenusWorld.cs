@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brackwell;
+using Lexiloop.Tests.Game.Support;
 using Lexiloop.Tests.Play;
 using Platform;
 using Platform.Hosting;
@@ -25,7 +26,7 @@ public sealed class MenusWorld : IDisposable
         Host.Scene.Log.LineLogged += line => { lock (Lines) Lines.Add(line); };
         Game = GameScene.Build(Host.Scene, SceneFonts.BuiltIn, new GameSceneOptions { Sounds = GameSounds.CreateSoundInfos() });
         Sounds = SoundManager.Instance!;
-        Sounds.Owner.AddComponent<SoundLog>().Played = Played;
+        Sounds.Owner.AddComponent<SoundRecorder>().Journal = soundJournal;
         Popups = MenuPopups.Build(Game.Root.Find("UI/popups")!, PopupManager.Instance!, SceneFonts.BuiltIn.Regular, SceneFonts.BuiltIn.Bold);
         Host.Step();
     }
@@ -38,8 +39,12 @@ public sealed class MenusWorld : IDisposable
     public string DataDirectory { get; }
     public List<LogLine> Lines { get; } = new();
 
+    private readonly Journal soundJournal = new();
+
     /// <summary>Ids of the sounds the manager started, in order.</summary>
-    public List<string> Played { get; } = new();
+    public List<string> Played => soundJournal.Calls.ConvertAll(name => name["sound_".Length..]);
+
+    public void ClearPlayed() => soundJournal.Clear();
 
     public SettingsPopup Settings => Popups.Settings;
 
@@ -76,19 +81,5 @@ public sealed class MenusWorld : IDisposable
         if (!ownsFolders) return;
         Directory.Delete(ContentDirectory, true);
         Directory.Delete(DataDirectory, true);
-    }
-
-    private sealed class SoundLog : Component
-    {
-        public List<string> Played = new();
-        private int seen;
-
-        protected override void OnChildrenChanged()
-        {
-            var children = Owner.Children;
-            if (children.Count < seen) seen = children.Count;
-            for (int i = seen; i < children.Count; i++) Played.Add(children[i].Name["sound_".Length..]);
-            seen = children.Count;
-        }
     }
 }

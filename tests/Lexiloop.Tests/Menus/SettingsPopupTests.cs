@@ -75,7 +75,7 @@ public class SettingsPopupTests
         world.Tap(world.Settings.Owner.Find("panel/done")!);
         world.Step(30);
         Assert.Empty(PopupManager.Instance!.ActivePopups);
-        world.Played.Clear();
+        world.ClearPlayed();
 
         // Letters typed and a word submitted: the wheel, the banner and the judge all ask for sounds.
         world.Host.TypeText("cat");
