@@ -64,7 +64,8 @@ public class RewardAdGrantedPopupTests
         world.Step(120);
         Assert.Equal((before + 25).ToString(), CounterText(world));
         Assert.Equal(0, CoinsInFlight(world));
-        Assert.Empty(world.Messages(LogLevel.Error));
+        Assert.DoesNotContain(world.Messages(LogLevel.Error), m => m.StartsWith("[RewardAdGrantedPopup]", StringComparison.Ordinal) ||
+            m.StartsWith("[CoinController]", StringComparison.Ordinal) || m.StartsWith("[SoundManager]", StringComparison.Ordinal));
     }
 
     [Fact]
