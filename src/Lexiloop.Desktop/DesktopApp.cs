@@ -4,10 +4,13 @@ using Platform.Sdl.Hosting;
 
 namespace Lexiloop.Desktop;
 
-/// <summary>Wires the window host to the scene: until the game's own scene exists, the showcase runs.</summary>
+/// <summary>Wires the window host to the game's scene, which opens on the game screen.</summary>
 public static class DesktopApp
 {
-    /// <summary>Exit codes: 0 after a clean quit, 1 when nothing can run (no window) or a requested screenshot failed.</summary>
+    /// <summary>Exit code when the asked-for level is locked or does not exist.</summary>
+    public const int LevelRefused = 2;
+
+    /// <summary>Exit codes: 0 after a clean quit, 1 when nothing can run (no window) or a requested screenshot failed, 2 for a refused level.</summary>
     public static int Run(DesktopOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
@@ -22,9 +25,27 @@ public static class DesktopApp
             ContentDirectory = options.ContentDirectory,
             FrameLimit = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
-            LargestTextSize = ShowcaseLayout.LargestTextSize,
+            LargestTextSize = options.Showcase ? ShowcaseLayout.LargestTextSize : Theme.LargestTextSize,
         });
-        if (!host.Open((scene, fonts) => ShowcaseScene.Build(scene, fonts.Regular, fonts.Bold, options.Still, options.EchoInput))) return 1;
+        string? startError = null;
+        if (!host.Open((scene, fonts) =>
+            {
+                if (options.Showcase)
+                {
+                    ShowcaseScene.Build(scene, fonts.Regular, fonts.Bold, options.Still, options.EchoInput);
+                    return;
+                }
+                var game = GameScene.Build(scene, new SceneFonts(fonts.Regular, fonts.Bold), new GameSceneOptions { StartLevel = options.Level });
+                startError = game.StartError;
+            }))
+        {
+            return 1;
+        }
+        if (startError is not null)
+        {
+            DeferredConsoleWriter.Error.WriteLine(startError);
+            return LevelRefused;
+        }
         return host.Run();
     }
 }

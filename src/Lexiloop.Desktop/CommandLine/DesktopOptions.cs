@@ -20,4 +20,10 @@ public sealed record DesktopOptions
 
     /// <summary>The showcase logs every click, key, typed character and pointer event it receives.</summary>
     public bool EchoInput { get; init; }
+
+    /// <summary>The game level to open; null: the one after the last completed level.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>Run the toolkit showcase instead of the game (the window tests' still screen).</summary>
+    public bool Showcase { get; init; }
 }

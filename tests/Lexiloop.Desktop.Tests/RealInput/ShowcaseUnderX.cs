@@ -40,7 +40,7 @@ public sealed class ShowcaseUnderX : IDisposable
 
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         game = Start(dotnet, Display, Path.Combine(AppContext.BaseDirectory, "Lexiloop.Desktop.dll"),
-            "--echo-input", "--mute", "--data-dir", Path.Combine(folder, "data"));
+            "--showcase", "--echo-input", "--mute", "--data-dir", Path.Combine(folder, "data"));
         game.ErrorDataReceived += (_, e) =>
         {
             if (e.Data is null) return;

@@ -17,7 +17,7 @@ public sealed class ShowcaseWindowTests : IDisposable
     {
         var shot = Path.Combine(folder, "wide.png");
 
-        var run = DesktopProcess.Run(true, "--frames", "2", "--size", "800x450", "--mute", "--screenshot", shot, "--data-dir", folder);
+        var run = DesktopProcess.Run(true, "--showcase", "--frames", "2", "--size", "800x450", "--mute", "--screenshot", shot, "--data-dir", folder);
 
         Assert.True(run.ExitCode == 0, run.Error);
         var image = PngImage.Read(File.ReadAllBytes(shot));
@@ -33,7 +33,7 @@ public sealed class ShowcaseWindowTests : IDisposable
         var blocker = Path.Combine(folder, "not-a-folder");
         File.WriteAllText(blocker, "x");
 
-        var run = DesktopProcess.Run(true, "--frames", "3", "--mute", "--data-dir", Path.Combine(folder, "data"), "--screenshot", Path.Combine(blocker, "shot.png"));
+        var run = DesktopProcess.Run(true, "--showcase", "--frames", "3", "--mute", "--data-dir", Path.Combine(folder, "data"), "--screenshot", Path.Combine(blocker, "shot.png"));
 
         Assert.Equal(1, run.ExitCode);
         Assert.Single(run.ErrorLines, l => l.Contains("screenshot", StringComparison.Ordinal));
@@ -46,7 +46,7 @@ public sealed class ShowcaseWindowTests : IDisposable
         File.WriteAllText(blocker, "x");
         var shot = Path.Combine(folder, "still.png");
 
-        var run = DesktopProcess.Run(true, "--frames", "3", "--mute", "--data-dir", blocker, "--screenshot", shot);
+        var run = DesktopProcess.Run(true, "--showcase", "--frames", "3", "--mute", "--data-dir", blocker, "--screenshot", shot);
 
         Assert.True(run.ExitCode == 0, run.Error);
         Assert.Single(run.ErrorLines, l => l.Contains("data directory", StringComparison.Ordinal));

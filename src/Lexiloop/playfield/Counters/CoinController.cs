@@ -49,12 +49,7 @@ public class CoinController : SingletonComponent<CoinController>
 
     protected override void OnEnable()
     {
-        if (coinPool is not null) return;
-        if (coinTemplate is null || animationContainer is null)
-        {
-            Log.Error("[CoinController] No coin template or animation container is set; coins will not fly.");
-            return;
-        }
+        if (coinPool is not null || coinTemplate is null || animationContainer is null) return;
         coinPool = new ObjectPool(coinTemplate.Owner, 1, animationContainer.Owner);
         returnCoin = coin => coinPool.ReturnObjectToPool(coin);
     }
@@ -63,6 +58,7 @@ public class CoinController : SingletonComponent<CoinController>
     {
         if (coinPool is null || animateTo is null || animationContainer is null || source.Owner.Parent is null)
         {
+            Scene.Log.WarningOnce("CoinController.NoFlight", "[CoinController] No coin template, target or animation container is set; coins are counted without flying.");
             SetCoinsText(setCoinAmountTextTo);
             return;
         }
