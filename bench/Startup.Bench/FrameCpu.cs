@@ -28,8 +28,8 @@ internal static class FrameCpu
             var kinds = new (string Name, string[] Args)[]
             {
                 ("bare SDL3 loop", [floor, "100000"]),
-                ("still showcase", [game, "--still", "--mute", "--data-dir", data]),
-                ("moving showcase", [game, "--mute", "--data-dir", data]),
+                ("still showcase", [game, "--showcase", "--still", "--mute", "--data-dir", data]),
+                ("moving showcase", [game, "--showcase", "--mute", "--data-dir", data]),
             };
             var own = new double[kinds.Length][];
             var server = new double[kinds.Length][];

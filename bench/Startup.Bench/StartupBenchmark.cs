@@ -36,6 +36,9 @@ public class StartupBenchmark
     [Benchmark(Description = "Lexiloop --frames 1 (published)")]
     public int PublishedGame() => Run(publishedGame, "--frames", "1", "--mute", "--data-dir", dataDirectory);
 
+    [Benchmark(Description = "Showcase --frames 1 (published)")]
+    public int PublishedShowcase() => Run(publishedGame, "--showcase", "--frames", "1", "--mute", "--data-dir", dataDirectory);
+
     [Benchmark(Description = "Lexiloop --frames 1 (plain build)")]
     public int PlainBuild() => Run(Path.Combine(AppContext.BaseDirectory, "Lexiloop.Desktop.dll"), "--frames", "1", "--mute", "--data-dir", dataDirectory);
 

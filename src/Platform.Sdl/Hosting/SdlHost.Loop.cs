@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Platform.Drawing;
 using Platform.Sdl.Capture;
 using Platform.Sdl.Diagnostics;
@@ -32,6 +33,10 @@ public sealed unsafe partial class SdlHost
     public int Run()
     {
         if (window is null || input is null) throw new InvalidOperationException("Open the window before running it.");
+        // A terminal's Ctrl+C or the session's end (SIGTERM) close the window like its close button, so the
+        // game's quit notice runs and saves; the runtime would otherwise end the process on the spot.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestClose);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestClose);
         ulong last = SDL_GetTicksNS();
         ulong due = last;
         bool quit = false;
@@ -66,6 +71,14 @@ public sealed unsafe partial class SdlHost
         Scene.NotifyQuit();
         StartupTrace.Mark($"quit after {FrameCount} frames, {PresentedCount} drawn");
         return screenshotFailed || (options.ScreenshotPath is not null && !screenshotTaken) ? 1 : 0;
+    }
+
+    /// <summary>Runs on a signal thread: queues SDL's quit event, which also wakes a waiting loop.</summary>
+    private static void RequestClose(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        var quit = new SDL_Event { type = (uint)SDL_EventType.SDL_EVENT_QUIT };
+        SDL_PushEvent(&quit);
     }
 
     private bool WantsScreenshot => options.ScreenshotPath is not null && screenshotPathUsable && !screenshotTaken;

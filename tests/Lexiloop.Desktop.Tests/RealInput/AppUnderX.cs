@@ -122,6 +122,15 @@ public sealed class AppUnderX : IDisposable
         return game.ExitCode;
     }
 
+    /// <summary>Sends SIGTERM, as a session's end does, and returns the exit code.</summary>
+    public int Terminate()
+    {
+        using (var kill = Process.Start("kill", ["-TERM", game!.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+            kill.WaitForExit();
+        if (!game.WaitForExit(Patience)) throw new TimeoutException("The game did not quit on SIGTERM.");
+        return game.ExitCode;
+    }
+
     private static Process Start(string program, string? display, params string[] args)
     {
         var info = new ProcessStartInfo(program)

@@ -59,7 +59,7 @@ public sealed class ShowcaseWindowTests : IDisposable
     public void AStillScreenIsDrawnOnceAndAMovingOneEveryFrame(bool still)
     {
         const int frames = 40;
-        string[] args = ["--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--mute", "--data-dir", folder];
+        string[] args = ["--showcase", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--mute", "--data-dir", folder];
         var trace = new Dictionary<string, string> { ["LEXILOOP_TRACE_STARTUP"] = "1" };
 
         var run = DesktopProcess.Run(true, trace, still ? [.. args, "--still"] : args);
