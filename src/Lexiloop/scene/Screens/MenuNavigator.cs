@@ -78,6 +78,8 @@ public sealed class MenuNavigator : Component
             ShowRing();
         }
         if (PopupManager.Exists() && PopupManager.Instance!.ActivePopups.Count > 0) return;
+        if (ring is null || ring.HandledFrame == Scene.Time.FrameCount || !AnyKey(input)) return;
+        ring.HandledFrame = Scene.Time.FrameCount;
 
         if (input.WasPressed(Keys.Up)) Move(-Math.Max(1, columns), false);
         else if (input.WasPressed(Keys.Down)) Move(Math.Max(1, columns), false);
@@ -89,6 +91,11 @@ public sealed class MenuNavigator : Component
         else if (input.WasPressed(Keys.Home)) Jump(true);
         else if (input.WasPressed(Keys.End)) Jump(false);
     }
+
+    private static bool AnyKey(InputRouter input) =>
+        input.WasPressed(Keys.Up) || input.WasPressed(Keys.Down) || input.WasPressed(Keys.Left) || input.WasPressed(Keys.Right)
+        || input.WasPressed(Keys.Enter) || input.WasPressed(Keys.PageDown) || input.WasPressed(Keys.PageUp)
+        || input.WasPressed(Keys.Home) || input.WasPressed(Keys.End);
 
     private void Move(int step, bool byGroup)
     {
