@@ -5,10 +5,15 @@ namespace Lexiloop.Desktop.Tests.RealInput;
 
 /// <summary>
 /// The showcase running on an X server of its own with <c>--echo-input</c>, so xdotool's real X events
-/// can be sent to its window and the input the scene saw read back from its log.
+/// can be sent to its window and the input the scene saw read back from its log. The game itself runs
+/// the same way (<see cref="Game"/>), its log lines read back instead.
 /// </summary>
 public sealed class ShowcaseUnderX : IDisposable
 {
+    private readonly string[] arguments;
+    private readonly string echoPrefix;
+    private readonly string readyLine;
+
     /// <summary>A hang guard only: the window and the echo of input sent arrive in well under a second.</summary>
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
 
@@ -18,8 +23,20 @@ public sealed class ShowcaseUnderX : IDisposable
     private readonly BlockingCollection<string> echoed = new();
     private readonly List<string> log = new();
 
-    public ShowcaseUnderX()
+    public ShowcaseUnderX() : this(new[] { "--showcase", "--echo-input" }, "[info] input: ", "ready", null)
     {
+    }
+
+    private ShowcaseUnderX(string[] arguments, string echoPrefix, string readyLine, string? save)
+    {
+        this.arguments = arguments;
+        this.echoPrefix = echoPrefix;
+        this.readyLine = readyLine;
+        if (save is not null)
+        {
+            Directory.CreateDirectory(Path.Combine(folder, "data"));
+            File.WriteAllText(Path.Combine(folder, "data", "save.json"), save);
+        }
         try
         {
             Launch();
@@ -39,20 +56,23 @@ public sealed class ShowcaseUnderX : IDisposable
         Display = ":" + number?.Trim();
 
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-        game = Start(dotnet, Display, Path.Combine(AppContext.BaseDirectory, "Lexiloop.Desktop.dll"),
-            "--showcase", "--echo-input", "--mute", "--data-dir", Path.Combine(folder, "data"));
+        game = Start(dotnet, Display, [Path.Combine(AppContext.BaseDirectory, "Lexiloop.Desktop.dll"),
+            .. arguments, "--mute", "--data-dir", Path.Combine(folder, "data")]);
         game.ErrorDataReceived += (_, e) =>
         {
             if (e.Data is null) return;
             lock (log) log.Add(e.Data);
-            const string prefix = "[info] input: ";
-            if (e.Data.StartsWith(prefix, StringComparison.Ordinal)) echoed.Add(e.Data[prefix.Length..]);
+            if (e.Data.StartsWith(echoPrefix, StringComparison.Ordinal)) echoed.Add(e.Data[echoPrefix.Length..]);
         };
         game.BeginErrorReadLine();
         game.StandardOutput.ReadToEndAsync();
         Window = Xdotool("search", "--sync", "--name", "Lexiloop").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
-        Assert.Equal("ready", Next());
+        NextUntil(readyLine);
     }
+
+    /// <summary>The game in a window of <paramref name="size"/>, its log lines read back; it is ready once it shows "main".</summary>
+    public static ShowcaseUnderX Game(string size, string? save = null) =>
+        new(new[] { "--size", size }, "[info] ", "[ScreenController] Showing screen main", save);
 
     public string Display { get; private set; } = string.Empty;
 
@@ -95,10 +115,13 @@ public sealed class ShowcaseUnderX : IDisposable
     }
 
     /// <summary>Escape is the showcase's back key: it quits cleanly. Returns the exit code.</summary>
-    public int Quit()
+    public int Quit() => Exit("Escape");
+
+    /// <summary>Sends the keys in order, waits for the app to end, and returns its exit code.</summary>
+    public int Exit(params string[] keys)
     {
-        Xdotool("key", "--window", Window, "Escape");
-        if (!game!.WaitForExit(Patience)) throw new TimeoutException("The game did not quit on Escape.");
+        foreach (var key in keys) Xdotool("key", "--window", Window, key);
+        if (!game!.WaitForExit(Patience)) throw new TimeoutException("The app did not quit on " + string.Join(", ", keys) + ".");
         return game.ExitCode;
     }
 

@@ -14,9 +14,6 @@ public sealed class FocusRing : Graphic
     /// <summary>The player is using the keyboard: the focus shows until the mouse is clicked.</summary>
     public bool KeyboardMode { get; set; }
 
-    /// <summary>The frame in which a navigator last acted on a key, so the screen it opens does not act on the same key.</summary>
-    public long HandledFrame { get; set; } = -1;
-
     protected override void Awake()
     {
         base.Awake();
