@@ -22,6 +22,8 @@ public static class DesktopApp
             Mute = options.Mute,
             RandomSeed = options.Seed,
             DataDirectory = options.DataDirectory,
+            DataDirectoryName = "Lexiloop",
+            DataDirectoryVariable = "LEXILOOP_DATA_DIR",
             ContentDirectory = options.ContentDirectory,
             FrameLimit = options.Frames,
             ScreenshotPath = options.ScreenshotPath,

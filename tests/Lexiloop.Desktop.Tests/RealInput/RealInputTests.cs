@@ -64,4 +64,11 @@ public sealed class RealInputTests : IDisposable
         Assert.DoesNotContain(lines, l => l.StartsWith("click", StringComparison.Ordinal));
         Assert.Equal(0, showcase.Quit());
     }
+
+    [XdotoolFact]
+    public void EndingTheSessionQuitsCleanlyWithTheQuitNotice()
+    {
+        Assert.Equal(0, showcase.Terminate());
+        Assert.Equal("quit", showcase.Next());
+    }
 }

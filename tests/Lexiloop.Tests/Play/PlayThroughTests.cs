@@ -142,11 +142,18 @@ public sealed class PlayThroughTests : IDisposable
         world.Drag("cat");
         Assert.Equal(1, world.Controller.LastCompletedLevelNumber);
 
-        // With nothing selected Escape is the back key: no popup is open here, so the game quits.
+        // With nothing selected Escape is the back key: no popup is open here, so it leaves the game
+        // for the main screen, where it asks before quitting.
         world.Step(60);
         var popup = PopupManager.Instance!;
         while (popup.CloseActivePopup()) world.Step(30);
         world.Host.KeyPress(Keys.Escape);
+        Assert.Equal("main", ScreenManager.Instance!.CurrentScreenId);
+        world.Step(30);
+        world.Host.KeyPress(Keys.Escape);
+        Assert.False(world.Host.HasQuit);
+        world.Step(30);
+        world.Host.KeyPress(Keys.Enter);
         Assert.True(world.Host.HasQuit);
     }
 }

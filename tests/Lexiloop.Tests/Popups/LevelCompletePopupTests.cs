@@ -1,3 +1,4 @@
+using Lexiloop.Tests.Game.Support;
 using Platform;
 using Platform.UI;
 
@@ -162,6 +163,34 @@ public class LevelCompletePopupTests
 
         w.Click(popup.Owner.Find("panel/back")!);
         Assert.Equal(["cancelled=False data=back"], w.Results);
+    }
+
+    [Fact]
+    public void Pack_pictures_paint_each_pack_in_one_reused_clipped_frame_of_the_header()
+    {
+        using var w = new PopupSceneWorld();
+        var popup = w.LevelComplete;
+        w.Pack.background = "meadow";
+        var other = GameWorld.Pack("Glacier", GameWorld.Category("Dusk", 0, LevelJson.Simple("g1")));
+        other.background = "glacier";
+        other.categoryInfos[0].LevelDatas.Add(new LevelData(other.categoryInfos[0].levelFiles[0]!) { CategoryLevelNumber = 1 });
+        popup.PackBackground = GamePopups.PackPictures(new BackdropLibrary(new List<PackInfo> { w.Pack, other }, Sceneries.MainId));
+
+        w.ShowLevelComplete(w.Data(2, true, 1, 0, 0, 0, 0, 0, 0, 0, false));
+        var header = popup.backgroundImage!.Owner;
+        var art = header.Find("picture/art")!.GetComponent<Backdrop>()!;
+        Assert.Equal("meadow", art.Picture!.Id);
+        Assert.NotNull(header.Find("picture")!.GetComponent<RectClip>());
+        Assert.Equal(0, header.Find("picture")!.SiblingIndex);
+        popup.Hide(true);
+        w.Step(10);
+
+        var otherLevel = other.categoryInfos[0].LevelDatas[0];
+        w.ShowLevelComplete([new ActiveLevel(other, other.categoryInfos[0], otherLevel, new LevelSaveData(otherLevel)), true, 1, 0, 0, 0, 0, 0, 0, 0, false]);
+
+        Assert.Same(art, header.Find("picture/art")!.GetComponent<Backdrop>());
+        Assert.Equal("glacier", art.Picture!.Id);
+        Assert.Equal("Glacier", Text(popup, "background/pack_name"));
     }
 
     [Fact]

@@ -321,6 +321,29 @@ public class UIAnimationTests
     }
 
     [Fact]
+    public void A_copy_of_an_authored_animation_starts_idle_and_keeps_its_settings_and_callback()
+    {
+        var (world, rect) = NewWorld();
+        using var _ = world;
+        var finished = new List<string>();
+        var anim = rect.Owner.AddComponent<GameAnim>(a => { a.type = GameAnim.Type.ScaleY; a.duration = 0.5f; a.SetValues(1f, 3f); a.id = "grow"; });
+        anim.OnAnimationFinished = obj => finished.Add(obj.Name);
+        anim.Play();
+        world.Step(1, 0.25f);
+
+        var copy = SceneObject.Instantiate(rect.Owner, rect.Owner.Parent);
+        copy.Name = "copy";
+        var copied = copy.GetComponent<GameAnim>()!;
+        Assert.False(copied.IsPlaying);
+        Assert.Equal(3f, copied.ToValue);
+        GameAnim.PlayAllById(copy, "grow");
+        world.Step(2, 0.25f);
+
+        Assert.Equal(3f, copy.LocalScale.Y);
+        Assert.Equal(["panel", "copy"], finished);
+    }
+
+    [Fact]
     public void The_two_copies_never_see_each_others_animations()
     {
         var (world, rect) = NewWorld();

@@ -1,5 +1,6 @@
 using Brackwell;
 using Platform;
+using Platform.UI;
 using Font = Platform.Drawing.Font;
 
 namespace Lexiloop;
@@ -42,4 +43,35 @@ public sealed class GamePopups
         manager.Register(NotEnoughCoinsId, notEnoughCoins);
         return new GamePopups(levelComplete, notEnoughCoins);
     }
+
+    /// <summary>
+    /// Paints each pack's background picture from <paramref name="library"/> inside the level-complete header, framed by a
+    /// border of the pack colour; pass it to <see cref="Build"/>.
+    /// </summary>
+    public static Action<SceneObject, PackInfo> PackPictures(BackdropLibrary library)
+    {
+        ArgumentNullException.ThrowIfNull(library);
+        return (header, pack) =>
+        {
+            var picture = header.Find(PictureName + "/art")?.GetComponent<Backdrop>();
+            if (picture is null)
+            {
+                // A clipped frame, since a picture's details may reach past its rectangle, and a scrim over the
+                // picture so the white title reads on a pale sky.
+                var frame = new SceneObject(PictureName, header);
+                UiParts.Stretch(frame, Theme.LevelCompletePictureInset);
+                frame.SetAsFirstSibling();
+                frame.AddComponent<RectClip>();
+                var art = new SceneObject("art", frame);
+                UiParts.Stretch(art);
+                picture = art.AddComponent<Backdrop>();
+                var scrim = new SceneObject("scrim", frame);
+                UiParts.Stretch(scrim);
+                UiParts.Gradient(scrim, Theme.PopupPictureScrimTop, Theme.PopupPictureScrimBottom);
+            }
+            picture.Picture = library.Get(pack.background);
+        };
+    }
+
+    private const string PictureName = "picture";
 }

@@ -35,6 +35,10 @@ public static partial class Theme
     public const float LevelCompletePanelY = 30f;
     public static readonly Vector2 LevelCompleteHeaderSize = new(872f, 400f);
     public const float LevelCompleteHeaderY = 456f;
+    /// <summary>The pack's picture sits this far inside the header, framed by the pack colour.</summary>
+    public const float LevelCompletePictureInset = 14f;
+    public static readonly Color PopupPictureScrimTop = Color.FromHex("#0B1020").WithAlpha(0.18f);
+    public static readonly Color PopupPictureScrimBottom = Color.FromHex("#0B1020").WithAlpha(0.5f);
     public const float LevelCompletePackNameY = 80f;
     public const float LevelCompletePackNameSize = 44f;
     public const float LevelCompleteTitleY = -30f;

@@ -66,7 +66,8 @@ public abstract class UIAnimationCore<TSelf> : Component where TSelf : UIAnimati
     // loop allocates nothing per run; like a task it ends with the object's deactivation.
     [NotCopied] private bool startPending;
     [NotCopied] private double startDue;
-    [NotCopied] private Action<SceneObject>? onAnimationFinished;
+    // Copied like an authored field: a copy of a template keeps its callback (remapped into the copy).
+    private Action<SceneObject>? onAnimationFinished;
 
     public bool IsPlaying => isPlaying;
 
