@@ -30,7 +30,7 @@ public static class GameScene
         root.SetActive(false);
         new SceneObject("SaveManager", root).AddComponent<SaveManager>();
         var sounds = new SceneObject("SoundManager", root).AddComponent<SoundManager>();
-        sounds.soundInfos = options.Sounds ?? new List<SoundInfo>();
+        sounds.soundInfos = options.Sounds ?? GameSounds.CreateSoundInfos();
         var screens = new SceneObject("ScreenManager", root).AddComponent<ScreenManager>();
         var uiController = new SceneObject("UIController", root).AddComponent<UIController>();
         var popups = new SceneObject("PopupManager", root).AddComponent<PopupManager>();

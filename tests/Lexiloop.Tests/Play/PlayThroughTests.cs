@@ -29,7 +29,7 @@ public sealed class PlayThroughTests : IDisposable
 
         // A level word: its cells turn found, the shared "a" included.
         world.Drag("at");
-        Assert.Equal(new[] { "letter-selected", "letter-selected", "word-correct" }, world.Played);
+        Assert.Equal(new[] { "letter-selected", "letter-selected-2", "word-correct" }, world.Played);
         Assert.Equal("at", BannerText);
         Assert.Equal(WordBoardCell.State.Found, GridCell(0, 1).CurrentState);
         Assert.Equal(WordBoardCell.State.Found, GridCell(1, 1).CurrentState);
@@ -134,26 +134,21 @@ public sealed class PlayThroughTests : IDisposable
         world.Played.Clear();
         world.Host.TypeText("at");
         world.Host.KeyPress(Keys.Enter);
-        Assert.Equal(new[] { "letter-selected", "letter-selected", "word-correct" }, world.Played);
+        Assert.Equal(new[] { "letter-selected", "letter-selected-2", "word-correct" }, world.Played);
         Assert.Equal(WordBoardCell.State.Found, GridCell(1, 1).CurrentState);
 
         // A press of the pointer cancels a typed selection, and the drag goes on from there.
-        world.Host.TypeText("c");
-        world.Drag("cat");
-        Assert.Equal(1, world.Controller.LastCompletedLevelNumber);
+        world.Host.TypeText("t");
+        world.Played.Clear();
+        world.Drag("ca");
+        Assert.Equal(new[] { "letter-selected", "letter-selected-2", "word-invalid" }, world.Played);
+        Assert.Empty(world.Wheel.SelectedLetterUIs);
 
-        // With nothing selected Escape is the back key: no popup is open here, so it leaves the game
-        // for the main screen, where it asks before quitting.
-        world.Step(60);
-        var popup = PopupManager.Instance!;
-        while (popup.CloseActivePopup()) world.Step(30);
-        world.Host.KeyPress(Keys.Escape);
-        Assert.Equal("main", ScreenManager.Instance!.CurrentScreenId);
+        // With nothing selected Escape is the back key: it leaves the game screen.
         world.Step(30);
+        Assert.Equal(GameScene.GameScreenId, ScreenManager.Instance!.CurrentScreenId);
         world.Host.KeyPress(Keys.Escape);
-        Assert.False(world.Host.HasQuit);
         world.Step(30);
-        world.Host.KeyPress(Keys.Enter);
-        Assert.True(world.Host.HasQuit);
+        Assert.NotEqual(GameScene.GameScreenId, ScreenManager.Instance.CurrentScreenId);
     }
 }

@@ -33,6 +33,9 @@ public partial class LetterWheel : UIElement, IPointerDownHandler, IDragHandler,
     public Color selectedTextColor = Color.White;
     public List<ScaleInfo> scaleInfos = new();
 
+    /// <summary>The sound id for a selection of n letters (the tick climbs with the length); null: always "letter-selected".</summary>
+    public Func<int, string>? letterSoundId;
+
     private ObjectPool? letterUIPool;
     private List<LetterUI> letterUIs = new();
     private List<LetterUI> selectedLetterUIs = new();
@@ -258,7 +261,7 @@ public partial class LetterWheel : UIElement, IPointerDownHandler, IDragHandler,
         UpdateLine();
         selectedWord = BuildSelectedWord();
         OnSelectedLettersUpdated?.Invoke(selectedWord);
-        Brackwell.SoundManager.Instance?.Play(SoundLetterSelected);
+        Brackwell.SoundManager.Instance?.Play(letterSoundId?.Invoke(selectedLetterUIs.Count) ?? SoundLetterSelected);
     }
 
     private void ShowSelected(LetterUI letterUI, bool selected)
