@@ -119,6 +119,14 @@ public sealed class PlayThroughTests : IDisposable
     public void Keyboard_play_selects_takes_back_submits_and_cancels()
     {
         world.WaitForDictionary();
+        // Space shuffles; its typed character selects nothing.
+        var before = world.Wheel.LetterUIs[0].RectT!.AnchoredPosition;
+        world.Host.KeyPress(Keys.Space);
+        world.Host.TypeText(" ");
+        world.Step(30);
+        Assert.NotEqual(before, world.Wheel.LetterUIs[0].RectT!.AnchoredPosition);
+        Assert.Empty(world.Wheel.SelectedLetterUIs);
+
         world.Host.TypeText("T");
         Assert.Equal("t", BannerText);
         Assert.Single(world.Wheel.uiLine!.LinePoints);
