@@ -36,13 +36,33 @@ public static class UiParts
         return rect;
     }
 
-    /// <summary>A label on its own object filling <paramref name="parent"/>; it takes no pointer.</summary>
-    public static TextLabel Label(SceneObject parent, string name, string text, Font font, float size, Color color, Alignment alignment = Alignment.MiddleCenter) =>
-        MenuUi.Text(name, parent, text, font, size, color, alignment);
+    public static TextLabel Label(SceneObject parent, string name, string text, Font font, float size, Color color, Alignment alignment = Alignment.MiddleCenter)
+    {
+        var obj = new SceneObject(name, parent);
+        Stretch(obj);
+        return LabelOn(obj, text, font, size, color, alignment);
+    }
+
+    /// <summary>A label on <paramref name="obj"/> itself, in its rectangle; it takes no pointer input.</summary>
+    public static TextLabel LabelOn(SceneObject obj, string text, Font font, float size, Color color, Alignment alignment = Alignment.MiddleCenter)
+    {
+        var label = obj.AddComponent<TextLabel>();
+        label.Font = font;
+        label.FontSize = size;
+        label.Color = color;
+        label.Alignment = alignment;
+        label.Text = text;
+        label.RaycastTarget = false;
+        return label;
+    }
 
     public static Image Rounded(SceneObject obj, Color color, float radius, bool raycastTarget = false)
     {
-        var image = MenuUi.Rounded(obj, color, radius);
+        var image = obj.AddComponent<Image>();
+        image.Type = ImageType.Rounded;
+        image.CornerRadius = radius;
+        image.CornerSegments = 10;
+        image.Color = color;
         image.RaycastTarget = raycastTarget;
         return image;
     }

@@ -28,7 +28,7 @@ public sealed class MenusWorld : IDisposable
         Game = GameScene.Build(Host.Scene, SceneFonts.BuiltIn, new GameSceneOptions { StartLevel = 1, Sounds = GameSounds.CreateSoundInfos() });
         Sounds = SoundManager.Instance!;
         Sounds.Owner.AddComponent<SoundRecorder>().Journal = soundJournal;
-        Popups = MenuPopups.Build(Game.Root.Find("UI/popups")!, PopupManager.Instance!, SceneFonts.BuiltIn.Regular, SceneFonts.BuiltIn.Bold);
+        Popups = Game.MenuPopups;
         Host.Step();
     }
 
