@@ -6,7 +6,7 @@ using Platform.UI;
 namespace Lexiloop.Desktop.Showcase;
 
 /// <summary>
-/// Logs the input the showcase receives, one line each ("input: click 2", "input: char w", "input: down
+/// Logs the input the showcase receives (and the quit notice), one line each ("input: click 2", "input: char w", "input: down
 /// 20,600", "input: drag 40,600", "input: up 80,600"), so input sent from outside can be checked against
 /// what the scene saw. On the backdrop, it sees presses and drags that reach no other element.
 /// </summary>
@@ -33,6 +33,8 @@ public sealed class InputEcho : Component, IPointerDownHandler, IPointerUpHandle
     {
         if (++updates == 2) Log.Info("input: ready");
     }
+
+    protected override void OnApplicationQuit() => Log.Info("input: quit");
 
     protected override void OnDestroy()
     {

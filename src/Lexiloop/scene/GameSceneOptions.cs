@@ -13,4 +13,7 @@ public sealed class GameSceneOptions
 
     /// <summary>The sounds to register; null registers the game's own.</summary>
     public List<SoundInfo>? Sounds { get; init; }
+
+    /// <summary>Log where the letters are and what each word did, for tests that drive the window from outside.</summary>
+    public bool EchoPlay { get; init; }
 }

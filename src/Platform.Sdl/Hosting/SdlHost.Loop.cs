@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+using Platform.Drawing;
 using Platform.Sdl.Capture;
 using Platform.Sdl.Diagnostics;
 using Platform.Sdl.Rendering;
@@ -31,6 +33,10 @@ public sealed unsafe partial class SdlHost
     public int Run()
     {
         if (window is null || input is null) throw new InvalidOperationException("Open the window before running it.");
+        // A terminal's Ctrl+C or the session's end (SIGTERM) close the window like its close button, so the
+        // game's quit notice runs and saves; the runtime would otherwise end the process on the spot.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestClose);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestClose);
         ulong last = SDL_GetTicksNS();
         ulong due = last;
         bool quit = false;
@@ -41,7 +47,7 @@ public sealed unsafe partial class SdlHost
             if (closeRequested)
             {
                 // The close button: the frame on screen is the last one; draw it again for the screenshot.
-                if (WantsScreenshot) DrawFrame(capture: true, numbered: false);
+                if (WantsScreenshot) DrawFrame(FrameChange.None, default, capture: true, numbered: false);
                 break;
             }
             if (input.FullscreenToggleRequested) ToggleFullscreen();
@@ -55,22 +61,32 @@ public sealed unsafe partial class SdlHost
 
             bool capture = quit && WantsScreenshot;
             bool numbered = input.ScreenshotRequested;
-            if (capture || numbered || (!minimised && (redrawNeeded || !presented.Matches(Presenter.DrawList))))
-                DrawFrame(capture, numbered);
+            var change = FrameChange.None;
+            var region = default(Rect);
+            if (!minimised) change = redrawNeeded ? FrameChange.Full : presented.Compare(Presenter.DrawList, out region);
+            if (capture || numbered || change != FrameChange.None) DrawFrame(change, region, capture, numbered);
             if (!quit) due = WaitForNextFrame(due);
         }
 
         Scene.NotifyQuit();
+        StartupTrace.Mark($"quit after {FrameCount} frames, {PresentedCount} drawn");
         return screenshotFailed || (options.ScreenshotPath is not null && !screenshotTaken) ? 1 : 0;
+    }
+
+    /// <summary>Runs on a signal thread: queues SDL's quit event, which also wakes a waiting loop.</summary>
+    private static void RequestClose(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        var quit = new SDL_Event { type = (uint)SDL_EventType.SDL_EVENT_QUIT };
+        SDL_PushEvent(&quit);
     }
 
     private bool WantsScreenshot => options.ScreenshotPath is not null && screenshotPathUsable && !screenshotTaken;
 
-    private void DrawFrame(bool capture, bool numbered)
+    /// <summary>Brings the picture up to date by <paramref name="change"/>, saves the screenshots asked for, presents it.</summary>
+    private void DrawFrame(FrameChange change, Rect region, bool capture, bool numbered)
     {
-        SDL_SetRenderDrawColor(sdlRenderer, 0, 0, 0, 255);
-        SDL_RenderClear(sdlRenderer);
-        renderer.Render(Presenter.DrawList);
+        renderer.Render(Presenter.DrawList, change, region);
         if (numbered) SaveNumberedScreenshot();
         if (capture)
         {
@@ -133,9 +149,13 @@ public sealed unsafe partial class SdlHost
                 return true;
             case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
             case SDL_EventType.SDL_EVENT_WINDOW_SHOWN:
+                // What was on screen is gone: present it again.
+                redrawNeeded = true;
+                return true;
             case SDL_EventType.SDL_EVENT_RENDER_TARGETS_RESET:
             case SDL_EventType.SDL_EVENT_RENDER_DEVICE_RESET:
-                // What was on screen (or in the renderer's textures) is gone: draw it again.
+                // The canvas (and after a device reset every texture) lost its pixels: make and draw them anew.
+                renderer.ContentsLost(type == SDL_EventType.SDL_EVENT_RENDER_DEVICE_RESET);
                 redrawNeeded = true;
                 return true;
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:

@@ -43,7 +43,7 @@ public sealed unsafe partial class SdlHost : IDisposable
             Scene.Content = new ContentFolder(content);
             if (!Directory.Exists(Scene.Content.Root)) Log.Error($"The content folder \"{Scene.Content.Root}\" does not exist; the game finds none of its data.");
         }
-        if (options.DataDirectory is { } data) Scene.Files = new DataDirectory(data);
+        Scene.Files = new DataDirectory(options.DataDirectory ?? DataDirectory.DefaultPath(options.DataDirectoryName, options.DataDirectoryVariable));
         if (!FolderProbe.CanWriteIn(Scene.Files.Root, out var dataProblem))
             Log.Error($"The data directory \"{Scene.Files.Root}\" cannot be written ({dataProblem}); progress and screenshots will not be saved.");
         if (options.ScreenshotPath is { } shot && !FolderProbe.CanWriteFile(shot, out var shotProblem))

@@ -18,6 +18,12 @@ public sealed class SdlHostOptions
     /// <summary>Seed of the shared random generator; null: unseeded.</summary>
     public int? RandomSeed { get; init; }
 
+    /// <summary>Name of the per-user data folder used when <see cref="DataDirectory"/> is null.</summary>
+    public required string DataDirectoryName { get; init; }
+
+    /// <summary>Environment variable that, when set, overrides the per-user data folder.</summary>
+    public required string DataDirectoryVariable { get; init; }
+
     /// <summary>Persistent data directory; null: the platform's per-user folder.</summary>
     public string? DataDirectory { get; init; }
 

@@ -9,11 +9,16 @@ namespace Platform.Sdl.Rendering;
 /// Draws the toolkit's draw list with SDL's renderer: each command is one <c>SDL_RenderGeometry</c> call of
 /// indexed, vertex-coloured, textured triangles, in list order, and SDL batches neighbours that share a
 /// texture. Clip rectangles become SDL's clip rectangle. Vertex colours already carry group opacity.
+/// On software OpenGL under X11 (Mesa's llvmpipe, as on a virtual display or a machine without a GPU
+/// driver) the pixels drawn are the whole cost and the back buffer keeps its pixels across a swap, so a
+/// frame where one element moved redraws only the rectangle around it. Elsewhere a changed frame is drawn
+/// whole: a GPU does that in no time, and its back buffer holds nothing defined after a swap.
 /// </summary>
 internal sealed unsafe class DrawListRenderer : IDisposable
 {
     private readonly TextureCache textures = new();
     private SDL_Renderer* renderer;
+    private bool contentsLost;
     private SDL_Vertex[] vertices = new SDL_Vertex[1024];
     private int[] indices = new int[1536];
 
@@ -22,7 +27,11 @@ internal sealed unsafe class DrawListRenderer : IDisposable
     {
         renderer = target;
         textures.Renderer = target;
+        KeepsBackBuffer = BackBuffer.SurvivesSwap(target);
     }
+
+    /// <summary>The back buffer still holds the last frame after it was presented, so a region can be redrawn in place.</summary>
+    public bool KeepsBackBuffer { get; private set; }
 
     /// <summary>Does the CPU side of uploading <paramref name="texture"/>; any thread, before the first <see cref="Render"/>.</summary>
     public void Prepare(Texture texture)
@@ -31,34 +40,94 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         textures.Prepare(texture);
     }
 
-    /// <summary>Draws <paramref name="list"/> over what the frame holds so far.</summary>
-    public void Render(DrawList list)
+    /// <summary>
+    /// Brings the back buffer up to date with <paramref name="list"/>: only <paramref name="region"/>, or
+    /// nothing, where the back buffer kept the last frame; otherwise all of it. The frame is then ready to
+    /// be read back or presented.
+    /// </summary>
+    public void Render(DrawList list, FrameChange change, Rect region)
     {
         ArgumentNullException.ThrowIfNull(list);
+        if (!KeepsBackBuffer || contentsLost) change = FrameChange.Full;
+        contentsLost = false;
+        if (change == FrameChange.None) return;
+        if (change == FrameChange.Full)
+        {
+            SetClip(false, default);
+            SDL_SetRenderDrawColor(renderer, 0, 0, 0, 255);
+            SDL_RenderClear(renderer);
+        }
+        else
+        {
+            // The region starts from the backdrop colour, as the whole frame does.
+            SetClip(true, region);
+            var box = new SDL_FRect { x = region.X, y = region.Y, w = region.Width, h = region.Height };
+            SDL_SetRenderDrawBlendMode(renderer, SDL_BlendMode.SDL_BLENDMODE_NONE);
+            SDL_SetRenderDrawColor(renderer, 0, 0, 0, 255);
+            SDL_RenderFillRect(renderer, &box);
+        }
+        DrawCommands(list, change == FrameChange.Region, region);
+    }
+
+    /// <summary>The window's contents or the renderer's textures were lost: everything is uploaded and drawn anew.</summary>
+    public void ContentsLost(bool texturesToo)
+    {
+        if (texturesToo) textures.ReleaseAll();
+        contentsLost = true;
+    }
+
+    /// <summary>Draws the list in order; inside <paramref name="region"/> only when <paramref name="regionOnly"/>.</summary>
+    private void DrawCommands(DrawList list, bool regionOnly, Rect region)
+    {
         textures.BeginFrame();
         Convert(list);
         SDL_SetRenderDrawBlendMode(renderer, SDL_BlendMode.SDL_BLENDMODE_BLEND);
         var commands = list.Commands;
-        bool clipped = false;
-        Rect clip = default;
+        bool clipped = regionOnly;
+        Rect clip = region;
+        if (!regionOnly) SetClip(false, default);
         fixed (SDL_Vertex* allVertices = vertices)
         fixed (int* allIndices = indices)
         {
             for (int c = 0; c < commands.Length; c++)
             {
                 ref readonly var command = ref commands[c];
-                if (command.IsClipped != clipped || (clipped && command.ClipRect != clip))
+                var first = allVertices + command.VertexStart;
+                bool wantClip = command.IsClipped || regionOnly;
+                var wanted = command.IsClipped ? (regionOnly ? command.ClipRect.Intersect(region) : command.ClipRect) : region;
+                if (regionOnly && !Overlaps(first, command.VertexCount, wanted))
                 {
-                    clipped = command.IsClipped;
-                    clip = command.ClipRect;
+                    // Still on screen through the canvas, so its texture is in use.
+                    if (command.Texture is { } kept) textures.Touch(kept);
+                    continue;
+                }
+                if (wantClip != clipped || (wantClip && wanted != clip))
+                {
+                    clipped = wantClip;
+                    clip = wanted;
                     SetClip(clipped, clip);
                 }
-                var first = allVertices + command.VertexStart;
                 var texture = command.Texture is { } t ? textures.Resolve(t, LevelFor(t, first, allIndices + command.IndexStart, command.IndexCount)) : null;
                 SDL_RenderGeometry(renderer, texture, first, command.VertexCount, allIndices + command.IndexStart, command.IndexCount);
             }
         }
         if (clipped) SetClip(false, default);
+    }
+
+    /// <summary>Whether the bounds of a command's vertices reach into <paramref name="area"/>.</summary>
+    private static bool Overlaps(SDL_Vertex* first, int count, Rect area)
+    {
+        if (!(area.Width > 0f && area.Height > 0f)) return false;
+        float x0 = float.PositiveInfinity, y0 = float.PositiveInfinity, x1 = float.NegativeInfinity, y1 = float.NegativeInfinity;
+        for (int i = 0; i < count; i++)
+        {
+            var p = first[i].position;
+            x0 = MathF.Min(x0, p.x);
+            y0 = MathF.Min(y0, p.y);
+            x1 = MathF.Max(x1, p.x);
+            y1 = MathF.Max(y1, p.y);
+        }
+        return x1 >= area.XMin && x0 <= area.XMax && y1 >= area.YMin && y0 <= area.YMax;
     }
 
     /// <summary>

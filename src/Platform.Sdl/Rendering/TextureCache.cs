@@ -120,6 +120,18 @@ internal sealed unsafe class TextureCache : IDisposable
         }
     }
 
+    /// <summary>Counts <paramref name="texture"/> as drawn this frame without drawing it.</summary>
+    public void Touch(Texture texture)
+    {
+        if (entries.TryGetValue(texture, out var entry)) entry.LastUsedFrame = frame;
+    }
+
+    /// <summary>Drops every GPU copy (the renderer lost them); the next draw uploads again.</summary>
+    public void ReleaseAll()
+    {
+        foreach (var entry in entries.Values) ReleaseGpu(entry);
+    }
+
     public void Dispose()
     {
         foreach (var entry in entries.Values) ReleaseGpu(entry);

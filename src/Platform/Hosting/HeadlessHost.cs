@@ -23,8 +23,8 @@ public sealed partial class HeadlessHost : IDisposable
         Scene.Time.WallClock = Clock;
         Audio = new SilentAudioDevice();
         Scene.Audio = Audio;
-        Scene.Content = new ContentFolder(options.ContentDirectory ?? TempPath("content"));
-        if (options.DataDirectory is null) ownDataDirectory = TempPath("data");
+        Scene.Content = new ContentFolder(options.ContentDirectory ?? TempPath(options, "content"));
+        if (options.DataDirectory is null) ownDataDirectory = TempPath(options, "data");
         Scene.Files = new DataDirectory(options.DataDirectory ?? ownDataDirectory!);
         if (options.RandomSeed is { } seed) Scene.Random.Seed(seed);
         InitUi();
@@ -90,6 +90,6 @@ public sealed partial class HeadlessHost : IDisposable
     }
 
     // Not created here: an absent content folder reads as empty, and the data directory appears on first write.
-    private static string TempPath(string kind) =>
-        Path.Combine(Path.GetTempPath(), "lexiloop-headless", kind + "-" + Guid.NewGuid().ToString("N"));
+    private static string TempPath(HeadlessHostOptions options, string kind) =>
+        Path.Combine(Path.GetTempPath(), options.TempFolderName, kind + "-" + Guid.NewGuid().ToString("N"));
 }

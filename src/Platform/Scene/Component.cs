@@ -11,15 +11,13 @@ public abstract partial class Component
     private SceneObject? owner;
     private bool enabled = true;
 
-    internal bool isAwake;
-    internal bool isLive;
-    internal bool isStarted;
-    internal bool destroyPending;
-    internal int startFrame;
+    private LifecycleState state;
 
     public SceneObject Owner => this.owner ?? throw new InvalidOperationException("Component is not attached to an object.");
 
     public Scene Scene => Owner.Scene;
+
+    internal SceneObject? OwnerOrNull => this.owner;
 
     public string Name => Owner.Name;
 
@@ -38,13 +36,30 @@ public abstract partial class Component
     }
 
     /// <summary>Enabled, owner active in the hierarchy, OnEnable called and no OnDisable since.</summary>
-    public bool IsActiveAndEnabled => isLive;
+    public bool IsActiveAndEnabled => Has(LifecycleState.Live);
 
     /// <summary>True once the destroy took effect at the end of the frame.</summary>
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed => Has(LifecycleState.Destroyed);
 
     /// <summary>True from the destroy request on.</summary>
-    public bool IsDestroyRequested => destroyPending || IsDestroyed;
+    public bool IsDestroyRequested => Has(LifecycleState.DestroyPending | LifecycleState.Destroyed);
+
+    internal bool IsAwake => Has(LifecycleState.Awake);
+
+    /// <summary>Due its Update and LateUpdate: started, live and not destroy-requested.</summary>
+    internal bool IsUpdating => (state & (LifecycleState.Started | LifecycleState.Live | LifecycleState.DestroyPending | LifecycleState.Destroyed))
+        == (LifecycleState.Started | LifecycleState.Live);
+
+    /// <summary>Due its Start: live, not started and not destroy-requested.</summary>
+    internal bool IsDueStart => (state & (LifecycleState.Started | LifecycleState.Live | LifecycleState.DestroyPending | LifecycleState.Destroyed))
+        == LifecycleState.Live;
+
+    internal bool Has(LifecycleState flags) => (state & flags) != 0;
+
+    internal void Mark(LifecycleState flags) => state |= flags;
+
+    /// <summary>Which frame hooks the concrete type overrides; the scene keeps per-frame lists from it.</summary>
+    internal FrameHooks Hooks { get; private set; }
 
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }
@@ -75,7 +90,15 @@ public abstract partial class Component
         component.Scene.RequestDestroy(component);
     }
 
-    internal void Attach(SceneObject owner) => this.owner = owner;
+    internal void Attach(SceneObject owner)
+    {
+        this.owner = owner;
+        Hooks = FrameHookTable.Of(GetType());
+        Attached();
+    }
+
+    /// <summary>Called once the component belongs to its owner, before any hook.</summary>
+    private protected virtual void Attached() { }
 
     internal void SetEnabledSilently(bool enabled) => this.enabled = enabled;
 
@@ -85,26 +108,41 @@ public abstract partial class Component
         if (IsDestroyed || this.owner is null) return;
         var active = this.owner.ActiveInHierarchy;
         if (!active) StopAllTasks();
-        if (!isAwake && active)
+        if (!IsAwake && active)
         {
-            isAwake = true;
-            startFrame = Scene.Time.FrameCount + 1;
+            state |= LifecycleState.Awake;
+            Scene.QueueStart(this);
             Invoke(Hook.Awake);
             if (IsDestroyed) return;
             active = this.owner.ActiveInHierarchy;
         }
 
-        var live = isAwake && this.enabled && active;
-        if (live && !isLive)
+        var live = IsAwake && this.enabled && active;
+        var wasLive = IsActiveAndEnabled;
+        if (live && !wasLive)
         {
-            isLive = true;
+            state |= LifecycleState.Live;
             Invoke(Hook.OnEnable);
         }
-        else if (!live && isLive)
+        else if (!live && wasLive)
         {
-            isLive = false;
+            state &= ~LifecycleState.Live;
             Invoke(Hook.OnDisable);
         }
+    }
+
+    /// <summary>Ends the component's life: OnDisable if live, OnDestroy if awake; the caller detaches it.</summary>
+    internal void DestroyNow()
+    {
+        state |= LifecycleState.DestroyPending;
+        StopAllTasks();
+        if (IsActiveAndEnabled)
+        {
+            state &= ~LifecycleState.Live;
+            Invoke(Hook.OnDisable);
+        }
+        if (IsAwake) Invoke(Hook.OnDestroy);
+        state |= LifecycleState.Destroyed;
     }
 
     internal enum Hook { Awake, OnEnable, Start, Update, LateUpdate, OnDisable, OnDestroy, PauseOn, PauseOff, Quit, ParentChanged, ChildrenChanged }

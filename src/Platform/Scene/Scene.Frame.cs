@@ -26,6 +26,7 @@ public sealed partial class Scene
         }
 
         MakeCurrent();
+        startBoundary = unstarted.Count;
         try
         {
             phase = FramePhase.Input;
@@ -38,13 +39,13 @@ public sealed partial class Scene
             StartPhase();
 
             phase = FramePhase.Update;
-            UpdatePhase(Component.Hook.Update);
+            UpdatePhase(TakeFrameSnapshot(), FrameHooks.Update, Component.Hook.Update);
 
             phase = FramePhase.Tasks;
             TaskPhase(endOfFrame: false);
 
             phase = FramePhase.LateUpdate;
-            UpdatePhase(Component.Hook.LateUpdate);
+            UpdatePhase(frameSnapshotCount, FrameHooks.LateUpdate, Component.Hook.LateUpdate);
 
             phase = FramePhase.Present;
             RunStage(PresentStage, "Present stage");
@@ -88,26 +89,39 @@ public sealed partial class Scene
         }
     }
 
+    /// <summary>
+    /// Start for the components that woke before this frame began and are live; the disabled ones wait
+    /// in the list until they are enabled. Those waking during Start (appended) wait for the next frame.
+    /// </summary>
     private void StartPhase()
     {
-        var frame = Time.FrameCount;
-        var count = TakeSnapshot();
-        for (int i = 0; i < count; i++)
+        var boundary = startBoundary;
+        var kept = 0;
+        for (int i = 0; i < boundary; i++)
         {
-            var c = snapshot[i];
-            if (c.isStarted || !c.isLive || c.destroyPending || c.startFrame > frame) continue;
-            c.isStarted = true;
-            c.Invoke(Component.Hook.Start);
+            var c = unstarted[i];
+            if (c.IsDestroyed || c.Has(LifecycleState.Started)) continue;
+            if (c.IsDueStart)
+            {
+                c.Mark(LifecycleState.Started);
+                c.Invoke(Component.Hook.Start);
+                continue;
+            }
+            unstarted[kept++] = c;
         }
+
+        if (kept == boundary) return;
+        var woke = unstarted.Count - boundary;
+        for (int i = 0; i < woke; i++) unstarted[kept + i] = unstarted[boundary + i];
+        unstarted.RemoveRange(kept + woke, boundary - kept);
     }
 
-    private void UpdatePhase(Component.Hook hook)
+    private void UpdatePhase(int count, FrameHooks wanted, Component.Hook hook)
     {
-        var count = TakeSnapshot();
         for (int i = 0; i < count; i++)
         {
-            var c = snapshot[i];
-            if (c.isStarted && c.isLive && !c.destroyPending) c.Invoke(hook);
+            var c = frameSnapshot[i];
+            if ((c.Hooks & wanted) != 0 && c.IsUpdating) c.Invoke(hook);
         }
     }
 

@@ -3,20 +3,31 @@ namespace Platform;
 public sealed partial class Scene
 {
     private readonly List<Component> components = new();
+    // Only the components whose type overrides Update or LateUpdate: a frame calls no empty hooks.
+    private readonly List<Component> frameComponents = new();
+    // Awake ran, Start not yet; those before startBoundary woke before the running frame began.
+    private readonly List<Component> unstarted = new();
     private readonly List<FrameTask> tasks = new();
     private readonly List<SceneObject> destroyObjects = new();
     private readonly List<Component> destroyComponents = new();
-    private Component[] snapshot = new Component[64];
+    private Component[] frameSnapshot = new Component[64];
+    private Component[] broadcastSnapshot = new Component[64];
     private FrameTask[] taskSnapshot = new FrameTask[16];
-    private int snapshotCount;
+    private int frameSnapshotCount;
+    private int broadcastSnapshotCount;
     private int taskSnapshotCount;
+    private int startBoundary;
     private bool componentsRemoved;
 
     internal void Register(Component component)
     {
         this.components.Add(component);
+        if (component.Hooks != FrameHooks.None) frameComponents.Add(component);
         BumpStructure();
     }
+
+    /// <summary>A component just woke: its Start runs in a later frame's start phase.</summary>
+    internal void QueueStart(Component component) => unstarted.Add(component);
 
     internal void ComponentsRemoved()
     {
@@ -30,7 +41,7 @@ public sealed partial class Scene
 
     internal void RequestDestroy(Component component)
     {
-        component.destroyPending = true;
+        component.Mark(LifecycleState.DestroyPending);
         component.StopAllTasks();
         destroyComponents.Add(component);
     }
@@ -82,8 +93,14 @@ public sealed partial class Scene
         for (int i = 0; i < children.Count; i++) FindAllIn(children[i], results);
     }
 
-    /// <summary>Copies the component registry into the reused snapshot array, so hooks may add components while we iterate.</summary>
-    private int TakeSnapshot() => Snapshot(this.components, ref this.snapshot, ref this.snapshotCount);
+    /// <summary>
+    /// Copies the components with frame hooks into the reused snapshot array, once a frame, so hooks may add
+    /// components while we iterate. One copy serves Update and LateUpdate: a component added in between
+    /// has not started, so it would get neither.
+    /// </summary>
+    private int TakeFrameSnapshot() => frameSnapshotCount = Snapshot(frameComponents, ref frameSnapshot, ref frameSnapshotCount);
+
+    private int TakeBroadcastSnapshot() => Snapshot(this.components, ref broadcastSnapshot, ref broadcastSnapshotCount);
 
     private int TakeTaskSnapshot() => Snapshot(tasks, ref taskSnapshot, ref taskSnapshotCount);
 
@@ -114,12 +131,9 @@ public sealed partial class Scene
         if (componentsRemoved)
         {
             componentsRemoved = false;
-            var kept = 0;
-            for (int i = 0; i < this.components.Count; i++)
-            {
-                if (!this.components[i].IsDestroyed) this.components[kept++] = this.components[i];
-            }
-            this.components.RemoveRange(kept, this.components.Count - kept);
+            RemoveDestroyed(this.components);
+            RemoveDestroyed(frameComponents);
+            RemoveDestroyed(unstarted);
         }
 
         var running = 0;
@@ -130,17 +144,20 @@ public sealed partial class Scene
         tasks.RemoveRange(running, tasks.Count - running);
     }
 
+    private static void RemoveDestroyed(List<Component> list)
+    {
+        var kept = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (!list[i].IsDestroyed) list[kept++] = list[i];
+        }
+        list.RemoveRange(kept, list.Count - kept);
+    }
+
     private void DestroyComponentNow(Component c)
     {
         if (c.IsDestroyed) return;
-        c.StopAllTasks();
-        if (c.isLive)
-        {
-            c.isLive = false;
-            c.Invoke(Component.Hook.OnDisable);
-        }
-        if (c.isAwake) c.Invoke(Component.Hook.OnDestroy);
-        c.IsDestroyed = true;
+        c.DestroyNow();
         c.Owner.RemoveComponent(c);
         ComponentsRemoved();
     }

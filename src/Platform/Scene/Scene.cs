@@ -18,7 +18,8 @@ public sealed partial class Scene
 
     public Scene()
     {
-        Files = new DataDirectory(DataDirectory.DefaultPath());
+        // Hosts set the real folder; a bare scene keeps its files in a scratch folder.
+        Files = new DataDirectory(Path.Combine(Path.GetTempPath(), "platform-scene-data"));
         Content = new ContentFolder(Path.Combine(AppContext.BaseDirectory, "content"));
         MakeCurrent();
     }
@@ -54,6 +55,12 @@ public sealed partial class Scene
     public IFrameStage? PresentStage { get; set; }
 
     public IReadOnlyList<SceneObject> Roots => roots;
+
+    /// <summary>Layout rectangles changed since the last layout pass.</summary>
+    internal UI.LayoutQueue LayoutQueue { get; } = new();
+
+    /// <summary>World matrices recomputed since the scene began; lets tests see a still frame do none.</summary>
+    internal long WorldRecomputes { get; set; }
 
     internal List<SceneObject> RootList => roots;
 
@@ -105,12 +112,14 @@ public sealed partial class Scene
     {
         // Inside a frame the shared snapshot is in use by the running phase; take a private copy then.
         var inFrame = this.phase != FramePhase.Idle;
-        var components = inFrame ? this.components.ToArray() : this.snapshot;
-        var count = inFrame ? components.Length : TakeSnapshot();
+        // The snapshot may grow, so the array is read after taking it.
+        var count = inFrame ? 0 : TakeBroadcastSnapshot();
+        var components = inFrame ? this.components.ToArray() : this.broadcastSnapshot;
+        if (inFrame) count = components.Length;
         for (int i = 0; i < count; i++)
         {
             var c = components[i];
-            if (c.isAwake && !c.IsDestroyed) c.Invoke(hook);
+            if (c.IsAwake && !c.IsDestroyed) c.Invoke(hook);
         }
     }
 

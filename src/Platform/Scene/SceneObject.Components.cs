@@ -60,6 +60,10 @@ public sealed partial class SceneObject
     {
         components.Remove(component);
         Scene.BumpStructure();
+        if (component != RectComponent) return;
+        RectComponent = GetComponent<UI.LayoutRect>();
+        RectComponent?.Invalidate();
+        UI.LayoutRect.InvalidateChildren(this);
     }
 
     /// <summary>The first component that is a <typeparamref name="T"/> (base types and interfaces match), or null.</summary>

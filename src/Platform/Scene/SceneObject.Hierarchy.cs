@@ -125,6 +125,8 @@ public sealed partial class SceneObject
         if (index < 0 || index > list.Count) list.Add(this);
         else list.Insert(index, this);
         Scene.BumpStructure();
+        // Measured against another parent's rectangle until now.
+        RectComponent?.Invalidate();
     }
 
     private void Detach()
@@ -142,6 +144,8 @@ public sealed partial class SceneObject
         var active = activeSelf && !detached && !IsDestroyed && (this.parent is null || this.parent.activeInHierarchy);
         if (active == activeInHierarchy) return;
         activeInHierarchy = active;
+        // Size changes are told only to active objects: one that missed some hears of them now.
+        if (active && RectComponent is { } rect) Scene.LayoutQueue.Add(rect);
         for (int i = 0; i < this.components.Count; i++) this.components[i].Refresh();
         for (int i = 0; i < children.Count; i++) children[i].RefreshActive();
     }

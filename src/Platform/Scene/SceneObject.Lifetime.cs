@@ -42,7 +42,7 @@ public sealed partial class SceneObject
         destroyPending = true;
         for (int i = 0; i < this.components.Count; i++)
         {
-            this.components[i].destroyPending = true;
+            this.components[i].Mark(LifecycleState.DestroyPending);
             this.components[i].StopAllTasks();
         }
         for (int i = 0; i < children.Count; i++) children[i].MarkDestroyPending();
@@ -73,11 +73,7 @@ public sealed partial class SceneObject
         for (int i = 0; i < this.components.Count; i++)
         {
             var c = this.components[i];
-            if (c.IsDestroyed) continue;
-            c.destroyPending = true;
-            c.StopAllTasks();
-            if (c.isAwake) c.Invoke(Component.Hook.OnDestroy);
-            c.IsDestroyed = true;
+            if (!c.IsDestroyed) c.DestroyNow();
         }
         this.components.Clear();
         for (int i = 0; i < children.Count; i++) children[i].CallOnDestroy();

@@ -12,6 +12,9 @@ public sealed partial class SceneObject
     private Matrix4x4 worldMatrix = Matrix4x4.Identity;
     private bool worldDirty = true;
 
+    /// <summary>The object's first layout rectangle, kept by the rectangle itself; null when it has none.</summary>
+    internal UI.LayoutRect? RectComponent { get; set; }
+
     /// <summary>A new root object of <see cref="Scene.Current"/>.</summary>
     public SceneObject(string name) : this(name, null) { }
 
@@ -55,6 +58,7 @@ public sealed partial class SceneObject
             if (localPosition == value || !CheckFinite(value)) return;
             localPosition = value;
             InvalidateWorld();
+            RectComponent?.OnPlacedDirectly();
         }
     }
 
@@ -96,6 +100,7 @@ public sealed partial class SceneObject
             {
                 worldMatrix = this.parent is null ? LocalMatrix : LocalMatrix * this.parent.WorldMatrix;
                 worldDirty = false;
+                Scene.WorldRecomputes++;
             }
             return worldMatrix;
         }
@@ -139,6 +144,7 @@ public sealed partial class SceneObject
             localEuler = Rotations.ToEulerDegrees(rotation);
         }
         InvalidateWorldForced();
+        RectComponent?.OnPlacedDirectly();
     }
 
     private void InvalidateWorldForced()

@@ -9,9 +9,33 @@ namespace Platform.UI;
 /// </summary>
 public abstract class LayoutGroup : Component, ILayoutElement
 {
-    public Padding Padding { get; set; }
+    /// <summary>When its inputs changed and when the layout pass last ran it.</summary>
+    [NotCopied] internal LayoutStamps stamps = LayoutStamps.New;
 
-    public Alignment ChildAlignment { get; set; } = Alignment.UpperLeft;
+    private Padding padding;
+    private Alignment childAlignment = Alignment.UpperLeft;
+
+    public Padding Padding
+    {
+        get => padding;
+        set
+        {
+            if (padding == value) return;
+            padding = value;
+            LayoutDirt.Mark(this);
+        }
+    }
+
+    public Alignment ChildAlignment
+    {
+        get => childAlignment;
+        set
+        {
+            if (childAlignment == value) return;
+            childAlignment = value;
+            LayoutDirt.Mark(this);
+        }
+    }
 
     public abstract LayoutSizes GetLayoutSizes(RectAxis axis);
 

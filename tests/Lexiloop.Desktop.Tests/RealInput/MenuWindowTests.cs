@@ -20,14 +20,14 @@ public sealed class MenuWindowTests
         "{\"save\":{\"version\":2,\"levels\":[],\"coins\":500,\"game_points\":0,\"num_levels_till_ad_shown\":3,\"last_completed_level_number\":" + lastCompleted + "}}";
 
     /// <summary>A click once the last screen change has finished moving (a screen takes clicks only when it stands still).</summary>
-    private static void Click(ShowcaseUnderX game, string[] at)
+    private static void Click(AppUnderX game, string[] at)
     {
         Thread.Sleep(Settle);
         game.Xdotool("mousemove", "--window", game.Window, at[0], at[1], "click", "1");
     }
 
     /// <summary>Arrow keys and Enter count however fast they come; the back key is read once a frame, so presses of it are spaced.</summary>
-    private static void Keys(ShowcaseUnderX game, params string[] keys)
+    private static void Keys(AppUnderX game, params string[] keys)
     {
         foreach (var key in keys)
         {
@@ -43,7 +43,7 @@ public sealed class MenuWindowTests
     [XdotoolFact]
     public void The_mouse_goes_from_main_to_a_level_and_back()
     {
-        using var game = ShowcaseUnderX.Game("540x960");
+        using var game = AppUnderX.Menus("540x960");
         Click(game, LevelsButton);
         game.NextUntil(Shown("pack"));
         Click(game, FirstCategoryRow);
@@ -66,7 +66,7 @@ public sealed class MenuWindowTests
     [XdotoolFact]
     public void The_keyboard_goes_from_main_to_a_level_and_back_and_asks_before_quitting()
     {
-        using var game = ShowcaseUnderX.Game("540x960");
+        using var game = AppUnderX.Menus("540x960");
         Keys(game, "Down", "Down", "Return");
         game.NextUntil(Shown("pack"));
         Keys(game, "Return");
@@ -91,7 +91,7 @@ public sealed class MenuWindowTests
     public void The_wheel_scrolls_the_long_pack_list()
     {
         // Meadow done: all four of its categories take clicks.
-        using var game = ShowcaseUnderX.Game("540x960", Standing(80));
+        using var game = AppUnderX.Menus("540x960", Standing(80));
         Click(game, LevelsButton);
         game.NextUntil(Shown("pack"));
         // The list opens at the next category (Orchard's first); Home brings its top back.

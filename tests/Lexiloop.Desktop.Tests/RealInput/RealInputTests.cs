@@ -10,7 +10,7 @@ namespace Lexiloop.Desktop.Tests.RealInput;
 [Collection(WindowCollection.Name)]
 public sealed class RealInputTests : IDisposable
 {
-    private readonly ShowcaseUnderX showcase = new();
+    private readonly AppUnderX showcase = AppUnderX.Showcase();
 
     public void Dispose() => showcase.Dispose();
 
@@ -63,5 +63,12 @@ public sealed class RealInputTests : IDisposable
         Assert.True(lines.IndexOf("up 80,600") > lines.IndexOf("drag 80,600"), string.Join(" | ", lines));
         Assert.DoesNotContain(lines, l => l.StartsWith("click", StringComparison.Ordinal));
         Assert.Equal(0, showcase.Quit());
+    }
+
+    [XdotoolFact]
+    public void EndingTheSessionQuitsCleanlyWithTheQuitNotice()
+    {
+        Assert.Equal(0, showcase.Terminate());
+        Assert.Equal("quit", showcase.Next());
     }
 }

@@ -52,4 +52,25 @@ public sealed class ShowcaseWindowTests : IDisposable
         Assert.Single(run.ErrorLines, l => l.Contains("data directory", StringComparison.Ordinal));
         Assert.True(File.Exists(shot));
     }
+
+    [WindowTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AStillScreenIsDrawnOnceAndAMovingOneEveryFrame(bool still)
+    {
+        const int frames = 40;
+        string[] args = ["--showcase", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--mute", "--data-dir", folder];
+        var trace = new Dictionary<string, string> { ["LEXILOOP_TRACE_STARTUP"] = "1" };
+
+        var run = DesktopProcess.Run(true, trace, still ? [.. args, "--still"] : args);
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        var quit = System.Text.RegularExpressions.Regex.Match(run.Error, @"quit after (\d+) frames, (\d+) drawn");
+        Assert.True(quit.Success, run.Error);
+        Assert.Equal(frames, int.Parse(quit.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture));
+        int drawn = int.Parse(quit.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture);
+        // The window's first exposure may ask for one more picture; the scene itself changes nothing.
+        if (still) Assert.InRange(drawn, 1, 3);
+        else Assert.Equal(frames, drawn);
+    }
 }

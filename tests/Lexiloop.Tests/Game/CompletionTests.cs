@@ -73,7 +73,7 @@ public class CompletionTests
     {
         using var world = new GameWorld();
         world.WriteStanding(lastCompleted: levelNumber - 1);
-        var target = LevelJson.List("t", new string('a', letters), "cat");
+        var target = LevelJson.List("t", "cat".PadRight(letters, 'x'), "cat");
         var controller = world.CreateController(new List<PackInfo> { GameWorld.Pack("p", GameWorld.Simple("s", levelNumber - 1), GameWorld.Category("t", 0, target), GameWorld.Simple("after", 1)) });
 
         controller.StartLevel(levelNumber);

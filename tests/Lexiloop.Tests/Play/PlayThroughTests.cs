@@ -22,14 +22,14 @@ public sealed class PlayThroughTests : IDisposable
     public void A_grid_level_played_by_dragging_reports_every_verdict_and_completes()
     {
         world.WaitForDictionary();
-        var levelComplete = RecordingPopup.Ensure(world.Game, GameController.LevelCompletePopupId);
+        var levelComplete = PopupManager.Instance!.GetPopupById(GameController.LevelCompletePopupId)!;
         Assert.Equal("l1", world.Controller.CurrentActiveLevel!.levelData.Id);
         Assert.Equal(3, world.Wheel.LetterUIs.Count);
         Assert.Equal("500", world.Screen.coinController!.coinsText!.Text);
 
         // A level word: its cells turn found, the shared "a" included.
         world.Drag("at");
-        Assert.Equal(new[] { "letter-selected", "letter-selected", "word-correct" }, world.Played);
+        Assert.Equal(new[] { "letter-selected", "letter-selected-2", "word-correct" }, world.Played);
         Assert.Equal("at", BannerText);
         Assert.Equal(WordBoardCell.State.Found, GridCell(0, 1).CurrentState);
         Assert.Equal(WordBoardCell.State.Found, GridCell(1, 1).CurrentState);
@@ -63,18 +63,20 @@ public sealed class PlayThroughTests : IDisposable
         Assert.Equal(1, world.Controller.LastCompletedLevelNumber);
         Assert.True(levelComplete.IsShowing);
 
-        var data = ((RecordingPopup)levelComplete).InData!;
-        Assert.Equal(11, data.Length);
-        Assert.Equal("l1", ((ActiveLevel)data[0]).levelData.Id);
-        Assert.False((bool)data[1]);
-        Assert.Equal(3, (int)data[3]); // 3 letters × √1
-        Assert.Equal((0, 0, 0), ((int)data[4], (int)data[5], (int)data[6]));
-        Assert.Equal((1, 502, 503), ((int)data[7], (int)data[8], (int)data[9]));
-        Assert.False((bool)data[10]);
+        // The popup shows the level, counts the points up and flies the extra-word coin to the counter.
+        var popup = Assert.IsType<LevelCompletePopup>(levelComplete);
+        world.Step(240);
+        Assert.Equal("LEVEL 1 COMPLETED", popup.levelText!.Text);
+        Assert.Equal("3", popup.gamePointsText!.Text); // 3 letters × √1
+        Assert.Equal("+ 1 Extra Words", popup.extraWordsText!.Text);
+        Assert.Equal("PLAY LEVEL 2", popup.nextLevelButtonText!.Text);
+        Assert.Equal("503", world.Screen.coinController.coinsText.Text);
+        Assert.Equal(503, world.Controller.Coins);
 
-        // "play_next" goes on to the list level.
-        levelComplete.HideWithAction(GameController.PlayNextAction);
+        // "play_next" through its button goes on to the list level.
+        world.Host.Click(GameSceneWorld.ScreenPoint(popup.nextLevelButtonText.LayoutRect));
         world.Step();
+        Assert.False(levelComplete.IsShowing);
         Assert.Equal("l2", world.Controller.CurrentActiveLevel!.levelData.Id);
         Assert.Empty(world.Screen.wordBoardGrid!.CellPlacements);
         Assert.Equal("0", world.Screen.extraWords.extraWordsText.Text);
@@ -85,12 +87,13 @@ public sealed class PlayThroughTests : IDisposable
     public void List_level_words_and_coins_survive_a_restart()
     {
         world.WaitForDictionary();
-        var levelComplete = RecordingPopup.Ensure(world.Game, GameController.LevelCompletePopupId);
+        var levelComplete = PopupManager.Instance!.GetPopupById(GameController.LevelCompletePopupId)!;
         world.Drag("at");
         world.Drag("cat");
         world.Settle();
         levelComplete.HideWithAction(GameController.PlayNextAction);
-        world.Step();
+        // The popup fades out before the wheel can be reached again.
+        world.Step(30);
 
         var list = world.Screen.wordBoardList!;
         var level = world.Controller.CurrentActiveLevel!;
@@ -131,7 +134,7 @@ public sealed class PlayThroughTests : IDisposable
         world.Played.Clear();
         world.Host.TypeText("at");
         world.Host.KeyPress(Keys.Enter);
-        Assert.Equal(new[] { "letter-selected", "letter-selected", "word-correct" }, world.Played);
+        Assert.Equal(new[] { "letter-selected", "letter-selected-2", "word-correct" }, world.Played);
         Assert.Equal(WordBoardCell.State.Found, GridCell(1, 1).CurrentState);
 
         // A press of the pointer cancels a typed selection, and the drag goes on from there.
@@ -139,17 +142,15 @@ public sealed class PlayThroughTests : IDisposable
         world.Drag("cat");
         Assert.Equal(1, world.Controller.LastCompletedLevelNumber);
 
-        // With nothing selected Escape is the back key: no popup is open here, so it leaves the game
-        // for the main screen, where it asks before quitting.
+        // With nothing selected Escape is the back key: it closes the level-complete popup, which leaves the
+        // finished level for the main screen; there it asks before quitting.
         world.Step(60);
-        var popup = PopupManager.Instance!;
-        while (popup.CloseActivePopup()) world.Step(30);
         world.Host.KeyPress(Keys.Escape);
+        world.Step(30);
         Assert.Equal("main", ScreenManager.Instance!.CurrentScreenId);
-        world.Step(30);
         world.Host.KeyPress(Keys.Escape);
-        Assert.False(world.Host.HasQuit);
         world.Step(30);
+        Assert.False(world.Host.HasQuit);
         world.Host.KeyPress(Keys.Enter);
         Assert.True(world.Host.HasQuit);
     }

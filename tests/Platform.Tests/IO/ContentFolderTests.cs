@@ -67,4 +67,46 @@ public sealed class ContentFolderTests : IDisposable
         Assert.Equal(expected, ContentResources.ReadText(path));
         Assert.Equal(errors, lines.Count(l => l.Level == LogLevel.Error));
     }
+
+    [Fact]
+    public void Links_count_by_where_they_end_and_only_regular_files_of_bounded_size_are_read()
+    {
+        var outside = Path.Combine(Path.GetDirectoryName(this.content)!, "outside-" + Guid.NewGuid().ToString("N") + ".txt");
+        File.WriteAllText(outside, "secret");
+        try
+        {
+            File.CreateSymbolicLink(Path.Combine(this.content, "levels", "out.json"), outside);
+            File.CreateSymbolicLink(Path.Combine(this.content, "levels", "in.json"), Path.Combine(this.content, "levels", "one.json"));
+            File.CreateSymbolicLink(Path.Combine(this.content, "zero.json"), "/dev/zero");
+            Directory.CreateSymbolicLink(Path.Combine(this.content, "up"), Path.GetDirectoryName(this.content)!);
+            Bounded.MakeFifo(Path.Combine(this.content, "fifo.json"));
+            File.WriteAllText(Path.Combine(this.content, "big.json"), new string('x', 2000));
+
+            var reads = Bounded.Run(() => new[]
+            {
+                ContentResources.ReadText("levels/out.json"),
+                ContentResources.ReadText("up/" + Path.GetFileName(outside)),
+                ContentResources.ReadText("zero.json"),
+                ContentResources.ReadText("fifo.json"),
+                this.host.Scene.Content.ReadText("big.json", maxBytes: 1000),
+                this.host.Scene.Content.ReadText("levels/in.json"),
+                this.host.Scene.Content.ReadText("big.json", maxBytes: 2000)?.Length.ToString(),
+            });
+
+            Assert.Equal(new string?[] { null, null, null, null, null, "{\"id\":1}", "2000" }, reads);
+            Assert.Equal(5, lines.Count(l => l.Level == LogLevel.Error));
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
+    }
+
+    [Fact]
+    public void A_name_holding_a_NUL_is_refused_not_thrown()
+    {
+        Assert.Null(ContentResources.ReadText("levels/one\0.json"));
+        Assert.False(ContentResources.Exists("a\0b"));
+        Assert.Equal(2, lines.Count(l => l.Level == LogLevel.Error));
+    }
 }

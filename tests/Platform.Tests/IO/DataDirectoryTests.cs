@@ -96,15 +96,84 @@ public sealed class DataDirectoryTests : IDisposable
     }
 
     [Theory]
-    [InlineData(null, null, false, "/home/ann/.local/share/Lexiloop")]
-    [InlineData(null, "/xdg", false, "/xdg/Lexiloop")]
-    [InlineData(null, "relative/xdg", false, "/home/ann/.local/share/Lexiloop")]
+    [InlineData(null, null, false, "/home/ann/.local/share/Wordy")]
+    [InlineData(null, "/xdg", false, "/xdg/Wordy")]
+    [InlineData(null, "relative/xdg", false, "/home/ann/.local/share/Wordy")]
     [InlineData("/custom/data", "/xdg", false, "/custom/data")]
-    [InlineData(null, "/xdg", true, "/appdata/Lexiloop")]
-    public void Default_location_honours_the_override_then_the_platform_folder(string? overridden, string? xdg, bool windows, string expected)
+    [InlineData(null, "/xdg", true, "/appdata/Wordy")]
+    public void Default_location_honours_the_hosts_variable_then_the_platform_folder_under_the_hosts_name(string? overridden, string? xdg, bool windows, string expected)
     {
-        string? Env(string name) => name == DataDirectory.OverrideVariable ? overridden : name == "XDG_DATA_HOME" ? xdg : null;
+        string? Env(string name) => name == "WORDY_DATA" ? overridden : name == "XDG_DATA_HOME" ? xdg : null;
 
-        Assert.Equal(expected, DataDirectory.DefaultPath("Lexiloop", Env, windows, "/home/ann", "/appdata"));
+        Assert.Equal(expected, DataDirectory.DefaultPath("Wordy", "WORDY_DATA", Env, windows, "/home/ann", "/appdata"));
+    }
+
+    public static TheoryData<string, byte[], FileRead, string?> Reads => new()
+    {
+        { "strict UTF-8", "{\"w\":\"é\"}"u8.ToArray(), FileRead.Done, "{\"w\":\"é\"}" },
+        { "byte-order mark dropped", new byte[] { 0xEF, 0xBB, 0xBF, (byte)'{', (byte)'}' }, FileRead.Done, "{}" },
+        { "invalid UTF-8 is not replaced", new byte[] { (byte)'{', (byte)'"', 0xC3, 0x28, (byte)'"', (byte)'}' }, FileRead.Unreadable, null },
+        { "lone surrogate bytes", new byte[] { (byte)'"', 0xED, 0xA0, 0x80, (byte)'"' }, FileRead.Unreadable, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Reads))]
+    public void Text_is_read_as_strict_UTF_8(string situation, byte[] bytes, FileRead expected, string? text)
+    {
+        _ = situation;
+        Hosts.New();
+        var files = new DataDirectory(root);
+        File.WriteAllBytes(Path.Combine(root, "save.json"), bytes);
+
+        Assert.Equal(expected, files.TryReadAllText("save.json", out var read, out var problem));
+        Assert.Equal(text, read);
+        Assert.Equal(expected != FileRead.Done, problem is not null);
+    }
+
+    [Fact]
+    public void A_fifo_or_a_folder_in_place_of_a_file_fails_at_once_instead_of_blocking()
+    {
+        Hosts.New();
+        var files = new DataDirectory(root);
+        Directory.CreateDirectory(Path.Combine(root, "folder.json"));
+        Bounded.MakeFifo(Path.Combine(root, "fifo.json"));
+
+        var read = Bounded.Run(() => (files.TryReadAllText("fifo.json", out _, out _), files.TryReadAllText("folder.json", out _, out _), files.TryReadAllText("none.json", out _, out _)));
+
+        Assert.Equal((FileRead.Failed, FileRead.Failed, FileRead.Missing), read);
+    }
+
+    [Fact]
+    public void Move_replaces_the_target_and_an_unfinished_write_is_discarded()
+    {
+        var host = Hosts.New();
+        var lines = host.CaptureLog();
+        var files = new DataDirectory(root);
+        files.WriteAllText("a.json", "a");
+        files.WriteAllText("b.json", "b");
+        File.WriteAllText(Path.Combine(root, "a.json.tmp"), "half");
+
+        Assert.True(files.TryMove("a.json", "b.json", out var error));
+        Assert.Null(error);
+        files.DiscardUnfinishedWrite("a.json");
+
+        Assert.Equal(new[] { "b.json" }, files.List());
+        Assert.Equal("a", files.ReadAllText("b.json"));
+        Assert.False(files.TryMove("a.json", "c.json", out error));
+        Assert.NotNull(error);
+        Assert.Empty(lines);
+    }
+
+    [Fact]
+    public void A_replacing_write_flushes_the_folder_after_the_rename()
+    {
+        Hosts.New();
+        var files = new DataDirectory(root);
+        var flushed = new List<string>();
+        files.DirectoryFlushed += flushed.Add;
+
+        Assert.True(files.WriteAllText("save.json", "x"));
+
+        Assert.Equal(new[] { root }, flushed);
     }
 }

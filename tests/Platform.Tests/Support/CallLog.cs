@@ -12,4 +12,14 @@ internal static class CallLog
     public static string Joined => current is null ? string.Empty : string.Join(" ", current);
 
     public static void Clear() => current?.Clear();
+
+    /// <summary>Lines for the given hook, from any object.</summary>
+    public static int Count(string hook)
+    {
+        var n = 0;
+        if (current is null) return n;
+        foreach (var line in current)
+            if (line.EndsWith("." + hook, StringComparison.Ordinal)) n++;
+        return n;
+    }
 }

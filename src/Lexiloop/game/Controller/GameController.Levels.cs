@@ -55,7 +55,7 @@ public sealed partial class GameController
         var levelSaveData = GetLevelSaveData(levelData.Id);
         if (levelSaveData is not null)
         {
-            var mismatch = levelSaveData.MismatchWith(levelData);
+            var mismatch = levelSaveData.FitTo(levelData);
             if (mismatch is not null)
             {
                 Log.Warning("[GameController] Saved progress of level \"" + levelData.Id + "\" was dropped: " + mismatch + ".");

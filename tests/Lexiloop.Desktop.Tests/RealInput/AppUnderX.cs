@@ -4,16 +4,12 @@ using System.Diagnostics;
 namespace Lexiloop.Desktop.Tests.RealInput;
 
 /// <summary>
-/// The showcase running on an X server of its own with <c>--echo-input</c>, so xdotool's real X events
-/// can be sent to its window and the input the scene saw read back from its log. The game itself runs
-/// the same way (<see cref="Game"/>), its log lines read back instead.
+/// The executable running on an X server of its own with an echo option (the showcase's <c>--echo-input</c>,
+/// the game's <c>--echo-play</c>), so xdotool's real X events can be sent to its window and what the scene
+/// saw read back from its log.
 /// </summary>
-public sealed class ShowcaseUnderX : IDisposable
+public sealed class AppUnderX : IDisposable
 {
-    private readonly string[] arguments;
-    private readonly string echoPrefix;
-    private readonly string readyLine;
-
     /// <summary>A hang guard only: the window and the echo of input sent arrive in well under a second.</summary>
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
 
@@ -23,23 +19,20 @@ public sealed class ShowcaseUnderX : IDisposable
     private readonly BlockingCollection<string> echoed = new();
     private readonly List<string> log = new();
 
-    public ShowcaseUnderX() : this(new[] { "--showcase", "--echo-input" }, "[info] input: ", "ready", null)
-    {
-    }
+    private readonly string echoPrefix;
 
-    private ShowcaseUnderX(string[] arguments, string echoPrefix, string readyLine, string? save)
+    private AppUnderX(string echoPrefix, string[] appArgs, string? dataDirectory, string? save = null)
     {
-        this.arguments = arguments;
         this.echoPrefix = echoPrefix;
-        this.readyLine = readyLine;
+        DataDirectory = dataDirectory ?? Path.Combine(folder, "data");
         if (save is not null)
         {
-            Directory.CreateDirectory(Path.Combine(folder, "data"));
-            File.WriteAllText(Path.Combine(folder, "data", "save.json"), save);
+            Directory.CreateDirectory(DataDirectory);
+            File.WriteAllText(Path.Combine(DataDirectory, "save.json"), save);
         }
         try
         {
-            Launch();
+            Launch(appArgs);
         }
         catch
         {
@@ -48,7 +41,32 @@ public sealed class ShowcaseUnderX : IDisposable
         }
     }
 
-    private void Launch()
+    /// <summary>The showcase, which echoes its input and says "ready" first.</summary>
+    public static AppUnderX Showcase()
+    {
+        var app = new AppUnderX("[info] input: ", ["--showcase", "--echo-input"], null);
+        Assert.Equal("ready", app.Next());
+        return app;
+    }
+
+    /// <summary>The game with <paramref name="args"/>, echoing its play; the first line says where the letters are.</summary>
+    public static AppUnderX Game(string dataDirectory, params string[] args) => new("[info] play: ", ["--echo-play", .. args], dataDirectory);
+
+    /// <summary>
+    /// The game in a window of <paramref name="size"/> starting from <paramref name="save"/> (or none), its log
+    /// lines read back; it is ready once it shows "main".
+    /// </summary>
+    public static AppUnderX Menus(string size, string? save = null)
+    {
+        var app = new AppUnderX("[info] ", ["--size", size], null, save);
+        app.NextUntil("[ScreenController] Showing screen main");
+        return app;
+    }
+
+    /// <summary>The data directory the executable was given.</summary>
+    public string DataDirectory { get; }
+
+    private void Launch(string[] appArgs)
     {
         server = Start("Xvfb", null, "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp");
         // Xvfb writes its display number once it accepts clients.
@@ -56,8 +74,7 @@ public sealed class ShowcaseUnderX : IDisposable
         Display = ":" + number?.Trim();
 
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-        game = Start(dotnet, Display, [Path.Combine(AppContext.BaseDirectory, "Lexiloop.Desktop.dll"),
-            .. arguments, "--mute", "--data-dir", Path.Combine(folder, "data")]);
+        game = Start(dotnet, Display, [Path.Combine(AppContext.BaseDirectory, "Lexiloop.Desktop.dll"), .. appArgs, "--mute", "--data-dir", DataDirectory]);
         game.ErrorDataReceived += (_, e) =>
         {
             if (e.Data is null) return;
@@ -67,12 +84,7 @@ public sealed class ShowcaseUnderX : IDisposable
         game.BeginErrorReadLine();
         game.StandardOutput.ReadToEndAsync();
         Window = Xdotool("search", "--sync", "--name", "Lexiloop").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
-        NextUntil(readyLine);
     }
-
-    /// <summary>The game in a window of <paramref name="size"/>, its log lines read back; it is ready once it shows "main".</summary>
-    public static ShowcaseUnderX Game(string size, string? save = null) =>
-        new(new[] { "--size", size }, "[info] ", "[ScreenController] Showing screen main", save);
 
     public string Display { get; private set; } = string.Empty;
 
@@ -114,14 +126,32 @@ public sealed class ShowcaseUnderX : IDisposable
         return lines;
     }
 
-    /// <summary>Escape is the showcase's back key: it quits cleanly. Returns the exit code.</summary>
-    public int Quit() => Exit("Escape");
+    /// <summary>Escape is the back key: it closes what is open, then quits cleanly. Returns the exit code.</summary>
+    public int Quit()
+    {
+        for (int i = 0; i < 4; i++)
+        {
+            Xdotool("key", "--window", Window, "Escape");
+            if (game!.WaitForExit(TimeSpan.FromSeconds(2))) return game.ExitCode;
+        }
+        if (!game!.WaitForExit(Patience)) throw new TimeoutException("The game did not quit on Escape.");
+        return game.ExitCode;
+    }
 
     /// <summary>Sends the keys in order, waits for the app to end, and returns its exit code.</summary>
     public int Exit(params string[] keys)
     {
         foreach (var key in keys) Xdotool("key", "--window", Window, key);
         if (!game!.WaitForExit(Patience)) throw new TimeoutException("The app did not quit on " + string.Join(", ", keys) + ".");
+        return game.ExitCode;
+    }
+
+    /// <summary>Sends SIGTERM, as a session's end does, and returns the exit code.</summary>
+    public int Terminate()
+    {
+        using (var kill = Process.Start("kill", ["-TERM", game!.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+            kill.WaitForExit();
+        if (!game.WaitForExit(Patience)) throw new TimeoutException("The game did not quit on SIGTERM.");
         return game.ExitCode;
     }
 
