@@ -57,7 +57,7 @@ public static class GameScene
         }
         var popupLayer = new SceneObject("popups", ui);
         UiParts.Stretch(popupLayer);
-        GamePopups.Build(popupLayer, popups, fonts.Regular, fonts.Bold);
+        GamePopups.Build(popupLayer, popups, fonts.Regular, fonts.Bold, GamePopups.PackPictures(menus.Backgrounds));
         var menuPopups = MenuPopups.Build(popupLayer, popups, fonts.Regular, fonts.Bold);
         // Coins fly over the popups too (the level-complete popup sends its own).
         screen.coinFlightLayer!.Owner.SetParent(ui, false);
