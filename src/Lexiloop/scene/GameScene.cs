@@ -49,6 +49,16 @@ public static class GameScene
         // The game screen's own bar names the level and counts the extra words; the shared bar keeps only
         // its back button there, so the extra-word counter moves right to make room for it.
         uiController.topBarLevelText = null;
+        if (screen.hintControls is { } hints)
+        {
+            uiController.coinsPerHintText = hints.hintPrice;
+            uiController.coinsPerMultiHintText = hints.multiHintPrice;
+            uiController.coinsPerTargetHintText = hints.targetHintPrice;
+            uiController.hintSelectIcon = hints.targetButtonFill;
+            uiController.hintSelectOverlay = hints.overlay;
+            uiController.hintSelectIconNormalColor = Theme.ControlFill;
+            uiController.hintSelectIconActiveColor = Theme.ControlActiveFill;
+        }
         menus.TopBar.LevelText.Owner.SetActive(false);
         if (screen.extraWords?.Owner.GetComponent<LayoutRect>() is { } extraPill)
         {
@@ -57,7 +67,7 @@ public static class GameScene
         }
         var popupLayer = new SceneObject("popups", ui);
         UiParts.Stretch(popupLayer);
-        GamePopups.Build(popupLayer, popups, fonts.Regular, fonts.Bold);
+        GamePopups.Build(popupLayer, popups, fonts.Regular, fonts.Bold, GamePopups.PackPictures(menus.Backgrounds));
         var menuPopups = MenuPopups.Build(popupLayer, popups, fonts.Regular, fonts.Bold);
         // Coins fly over the popups too (the level-complete popup sends its own).
         screen.coinFlightLayer!.Owner.SetParent(ui, false);

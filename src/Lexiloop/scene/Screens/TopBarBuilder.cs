@@ -37,7 +37,9 @@ public static class TopBarBuilder
 
         var left = new Vector2(0f, 0.5f);
         var container = MenuUi.Place("Back", bar, left, new Vector2(30f, 0f), new Vector2(Theme.TopBarButtonSize, Theme.TopBarButtonSize)).Owner;
-        container.AddComponent<GroupOpacity>().Alpha = 0f;
+        var containerGroup = container.AddComponent<GroupOpacity>();
+        containerGroup.Alpha = 0f;
+        containerGroup.Interactable = false;
         var buttonObj = MenuUi.Stretch("BackButton", container).Owner;
         UiParts.Rounded(buttonObj, Theme.MenuLight.WithAlpha(0.22f), Theme.TopBarButtonSize * 0.5f, true);
         buttonObj.AddComponent<Button>();
@@ -63,6 +65,7 @@ public static class TopBarBuilder
         var menuOnly = bar.AddComponent<MenuTopBar>();
         menuOnly.band = band;
         menuOnly.coins = coins;
+        menuOnly.backButton = containerGroup;
         menuOnly.coinsText = coinsText;
 
         return new Parts
