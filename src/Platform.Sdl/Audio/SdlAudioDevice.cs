@@ -123,7 +123,7 @@ internal sealed unsafe class SdlAudioDevice : IAudioDevice, IDisposable
         catch (Exception ex)
         {
             // An exception must not cross into SDL's audio thread; the stream plays silence instead.
-            Log.Error($"Sound mixing failed: {ex.Message}");
+            Log.ErrorOnce("sound mixing", $"Sound mixing failed: {ex.Message}");
         }
     }
 
