@@ -37,7 +37,7 @@ public static class DesktopApp
                     ShowcaseScene.Build(scene, fonts.Regular, fonts.Bold, options.Still, options.EchoInput);
                     return;
                 }
-                var game = GameScene.Build(scene, new SceneFonts(fonts.Regular, fonts.Bold), new GameSceneOptions { StartLevel = options.Level });
+                var game = GameScene.Build(scene, new SceneFonts(fonts.Regular, fonts.Bold), new GameSceneOptions { StartLevel = options.Level, EchoPlay = options.EchoPlay });
                 startError = game.StartError;
             }))
         {

@@ -1,15 +1,8 @@
 namespace Brackwell;
 
 /// <summary>The AdMob network, not bound to its service: initialising says so, and every ad operation does nothing.</summary>
-public sealed class AdMobNetworkHandler : AdNetworkHandler
+public sealed class AdMobNetworkHandler : UnboundAdNetworkHandler
 {
-    public AdMobNetworkHandler()
-    {
-        preLoadBannerAds = true;
-        preLoadInterstitialAds = true;
-        preLoadRewardAds = true;
-    }
-
     public override string LogTag => "AdMob";
 
     private static MobileAdsSettings.AdMobPlatformConfig Config => MobileAdsSettings.Instance.adMobConfig.androidConfig;
@@ -19,14 +12,6 @@ public sealed class AdMobNetworkHandler : AdNetworkHandler
         Logger.Log(LogTag, "Initializing AdMob, app id: " + Config.appId);
         Logger.LogError(LogTag, "AdMob has not been setup in Mobile Ads Settings");
     }
-
-    protected override void DoLoadBannerAd() { }
-    protected override void DoShowBannerAd() { }
-    protected override void DoHideBannerAd() { }
-    protected override void DoLoadInterstitialAd() { }
-    protected override void DoShowInterstitialAd() { }
-    protected override void DoLoadRewardAd() { }
-    protected override void DoShowRewardAd() { }
 
     protected override int DoGetBannerHeightInPixels() => 0;
 

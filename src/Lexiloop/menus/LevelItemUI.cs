@@ -54,7 +54,8 @@ public class LevelItemUI : ClickableListItem
         if (levelPreview is not null)
         {
             var letters = levelData.Letters;
-            levelPreview.Text = letters;
+            // Shown in capitals, as on the letter wheel.
+            levelPreview.Text = letters.ToUpperInvariant();
             var setting = GetLevelPreviewSetting(letters.Length);
             levelPreview.Radius = setting?.radius ?? defaultRadius;
             levelPreview.FontSize = setting?.fontSize ?? defaultFontSize;

@@ -6,12 +6,14 @@ namespace Lexiloop;
 
 /// <summary>
 /// The composition root: builds the whole scene from <c>content/</c> (catalogue, <c>words.txt</c>, pack colours)
-/// and the authored values in <see cref="Theme"/>, wires the controls to the game controller and opens a level.
+/// and the authored values in <see cref="Theme"/>, wires the controls to the game controller and opens the main
+/// screen, or a level asked for.
 /// </summary>
 public static class GameScene
 {
     public const string CataloguePath = "catalogue.json";
     public const string WordFilePath = "words.txt";
+    public const string GameScreenId = "game";
 
     public static BuiltGame Build(Platform.Scene scene, SceneFonts fonts, GameSceneOptions? options = null)
     {
@@ -20,7 +22,7 @@ public static class GameScene
         options ??= new GameSceneOptions();
         scene.MakeCurrent();
 
-        var packs = CatalogueLoader.Load(scene.Content, CataloguePath);
+        var packs = CatalogueLoader.Load(scene.Content, CataloguePath, out var mainBackground);
         var wordFile = scene.Content.ReadText(WordFilePath);
 
         // Built inactive, so every component's creation step sees its authored fields; services come first.
@@ -29,17 +31,33 @@ public static class GameScene
         new SceneObject("SaveManager", root).AddComponent<SaveManager>();
         var sounds = new SceneObject("SoundManager", root).AddComponent<SoundManager>();
         sounds.soundInfos = options.Sounds ?? new List<SoundInfo>();
-        new SceneObject("ScreenManager", root).AddComponent<ScreenManager>();
-        new SceneObject("UIController", root).AddComponent<UIController>();
+        var screens = new SceneObject("ScreenManager", root).AddComponent<ScreenManager>();
+        var uiController = new SceneObject("UIController", root).AddComponent<UIController>();
         var popups = new SceneObject("PopupManager", root).AddComponent<PopupManager>();
 
         var templates = new SceneObject("templates", root);
         templates.SetActive(false);
         var ui = new SceneObject("UI", root);
         ui.AddComponent<UIRoot>();
-        var screen = GameScreenBuilder.Build(ui, templates, fonts);
+        // Background, the screens, the top bar and the menus' popups, back to front.
+        var menus = MenuScreens.Build(ui, new MenuFonts(fonts.Regular, fonts.Bold), new BackdropLibrary(packs, mainBackground));
+        var screen = GameScreenBuilder.Build(menus.ScreensContainer, templates, fonts);
+        var gameScreen = MenuScreens.AddScreen(screen.Owner, GameScreenId, Screen.TransitionInfo.Type.Swipe);
+        menus.Configure(screens, gameScreen);
+        menus.Configure(popups);
+        menus.Configure(uiController);
+        // The game screen's own bar names the level and counts the extra words; the shared bar keeps only
+        // its back button there, so the extra-word counter moves right to make room for it.
+        uiController.topBarLevelText = null;
+        menus.TopBar.LevelText.Owner.SetActive(false);
+        if (screen.extraWords?.Owner.GetComponent<LayoutRect>() is { } extraPill)
+        {
+            extraPill.AnchoredPosition += new System.Numerics.Vector2(Theme.GameBackButtonRoom, 0f);
+            extraPill.SizeDelta -= new System.Numerics.Vector2(Theme.GameBackButtonRoom * 0.5f, 0f);
+        }
         var popupLayer = new SceneObject("popups", ui);
         UiParts.Stretch(popupLayer);
+        GamePopups.Build(popupLayer, popups, fonts.Regular, fonts.Bold);
         // Coins fly over the popups too (the level-complete popup sends its own).
         screen.coinFlightLayer!.Owner.SetParent(ui, false);
 
@@ -51,17 +69,25 @@ public static class GameScene
         controller.letterWheel = screen.letterWheel;
         controller.selectedLetters = screen.selectedLetters;
         controller.extraWords = screen.extraWords;
+        menus.MirrorCoins(screen.coinController);
 
-        var back = root.AddComponent<BackKey>();
-        back.wheelKeyboard = screen.wheelKeyboard;
+        // Escape that cancelled a selection on the wheel does nothing more.
+        var wheelKeys = screen.wheelKeyboard!;
+        screens.IsBackKeyTaken = () => wheelKeys.EscapeUsedThisFrame;
 
+        if (options.EchoPlay) root.AddComponent<PlayEcho>().view = screen;
         root.SetActive(true);
-        Wire(screen, controller, popups);
-        var error = StartFirstLevel(controller, options.StartLevel);
+        Wire(screen, controller, popups, screens);
+        string? error = null;
+        if (options.StartLevel is not null || options.OpenNextLevel)
+        {
+            error = StartFirstLevel(controller, options.StartLevel);
+            if (error is null) screens.StartScreenId = GameScreenId;
+        }
         return new BuiltGame(root, screen, controller, error);
     }
 
-    private static void Wire(GameScreenView screen, GameController controller, PopupManager popups)
+    private static void Wire(GameScreenView screen, GameController controller, PopupManager popups, ScreenManager screens)
     {
         var wheel = screen.letterWheel!;
         var banner = screen.selectedLetters!;
@@ -70,7 +96,8 @@ public static class GameScene
         screen.multiHintButton!.OnClick += controller.ShowMultiHint;
         screen.targetHintButton!.OnClick += controller.TogglePlayerSelectingHint;
         wheel.OnSelectionCancelled += banner.SetCancelled;
-        screen.wheelKeyboard!.IsBlocked = () => popups.ActivePopups.Count > 0 || controller.PlayerSelectingHint;
+        // Typing spells on the wheel only while the game screen is the one shown.
+        screen.wheelKeyboard!.IsBlocked = () => popups.ActivePopups.Count > 0 || controller.PlayerSelectingHint || screens.CurrentScreenId != GameScreenId;
     }
 
     /// <summary>Opens the asked-for level, or the one after the last completed; a locked or missing level is refused.</summary>

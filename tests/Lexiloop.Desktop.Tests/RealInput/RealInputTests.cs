@@ -10,7 +10,7 @@ namespace Lexiloop.Desktop.Tests.RealInput;
 [Collection(WindowCollection.Name)]
 public sealed class RealInputTests : IDisposable
 {
-    private readonly ShowcaseUnderX showcase = new();
+    private readonly AppUnderX showcase = AppUnderX.Showcase();
 
     public void Dispose() => showcase.Dispose();
 

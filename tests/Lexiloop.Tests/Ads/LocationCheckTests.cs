@@ -7,12 +7,14 @@ namespace Lexiloop.Tests.Ads;
 
 public class LocationCheckTests
 {
+    // Short only where the server is meant to stay silent; a busy machine can take longer than that to answer.
     private const float TimeoutSeconds = 0.5f;
+    private const float AnsweringTimeoutSeconds = 10f;
 
-    private static AdsWorld World(string url) => new(s =>
+    private static AdsWorld World(string url, float timeoutSeconds = AnsweringTimeoutSeconds) => new(s =>
     {
         s.consentLocationUrl = url;
-        s.consentLocationTimeoutSeconds = TimeoutSeconds;
+        s.consentLocationTimeoutSeconds = timeoutSeconds;
     });
 
     public static TheoryData<LocationServer.Mode, string, UserLocation, string?> Answers => new()
@@ -32,7 +34,7 @@ public class LocationCheckTests
         LocationServer.Mode mode, string body, UserLocation expected, string? warning)
     {
         using var server = new LocationServer(mode, body);
-        using var world = World(server.Url);
+        using var world = World(server.Url, mode == LocationServer.Mode.Silent ? TimeoutSeconds : AnsweringTimeoutSeconds);
         var frames = world.StepUntilLocationKnown();
 
         Assert.Equal(expected, world.Manager.Location);

@@ -141,6 +141,7 @@ public class LevelDataTests
     [InlineData("""{"id":"g","type":0,"letters":"at","rowCount":2147483647,"colCount":3,"words":[{"word":"at","rowIndex":0,"colIndex":0}]}""", "outside 1x1 to 64x64")]
     [InlineData("""{"id":"g","type":0,"letters":"at","rowCount":2,"colCount":65,"words":[{"word":"at","rowIndex":0,"colIndex":0}]}""", "outside 1x1 to 64x64")]
     [InlineData("""{"id":"l","type":1,"letters":"cat","words":[{"word":"\ud800"}]}""", "not valid JSON")]
+    [InlineData("""{"id":"g","type":0,"letters":"at","rowCount":1,"colCount":2,"words":[{"word":"at","rowIndex":0,"colIndex":0,"coinIndices":[2]}]}""", "has a coin on letter 2")]
     [InlineData("""{"id":"\udc00","type":1,"letters":"cat","words":[{"word":"cat"}]}""", "not valid JSON")]
     [InlineData("""{"\ud800":1,"type":1,"letters":"cat","words":[{"word":"cat"}]}""", "not valid JSON")]
     [InlineData("""{"id":"l","type":1,"words":[{"word":""}]}""", "empty")]

@@ -204,6 +204,26 @@ public class UIAnimationTests
     }
 
     [Fact]
+    public void Playing_a_running_animation_again_with_a_delay_lets_the_run_go_on_until_the_restart()
+    {
+        var (world, rect) = NewWorld();
+        using var _ = world;
+        var anim = GameAnim.PositionX(rect, 0f, 100f, 1f);
+        anim.Play();
+        world.Step(2, 0.25f);
+        Assert.Equal(50f, rect.AnchoredPosition.X, 3);
+
+        anim.startDelay = 0.5f;
+        anim.Play();
+        world.Step(1, 0.25f);
+        Assert.Equal(75f, rect.AnchoredPosition.X, 3);
+        world.Step(1, 0.25f);
+        Assert.Equal(75f, rect.AnchoredPosition.X, 3);
+        world.Step(1, 0.25f);
+        Assert.Equal(25f, rect.AnchoredPosition.X, 3);
+    }
+
+    [Fact]
     public void Start_on_first_frame_applies_the_start_value_before_the_delay()
     {
         var (world, rect) = NewWorld();
@@ -298,6 +318,29 @@ public class UIAnimationTests
         // Authored animations stay after they finish.
         Assert.False(grow.IsDestroyed);
         Assert.False(spin.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_copy_of_an_authored_animation_starts_idle_and_keeps_its_settings_and_callback()
+    {
+        var (world, rect) = NewWorld();
+        using var _ = world;
+        var finished = new List<string>();
+        var anim = rect.Owner.AddComponent<GameAnim>(a => { a.type = GameAnim.Type.ScaleY; a.duration = 0.5f; a.SetValues(1f, 3f); a.id = "grow"; });
+        anim.OnAnimationFinished = obj => finished.Add(obj.Name);
+        anim.Play();
+        world.Step(1, 0.25f);
+
+        var copy = SceneObject.Instantiate(rect.Owner, rect.Owner.Parent);
+        copy.Name = "copy";
+        var copied = copy.GetComponent<GameAnim>()!;
+        Assert.False(copied.IsPlaying);
+        Assert.Equal(3f, copied.ToValue);
+        GameAnim.PlayAllById(copy, "grow");
+        world.Step(2, 0.25f);
+
+        Assert.Equal(3f, copy.LocalScale.Y);
+        Assert.Equal(["panel", "copy"], finished);
     }
 
     [Fact]

@@ -164,6 +164,10 @@ public sealed class LevelData
             if (cells is null) continue;
             if (w.BoardRowStartIndex < 0 || w.BoardColStartIndex < 0 || w.BoardRowEndIndex >= boardRows || w.BoardColEndIndex >= boardCols)
                 return "the word \"" + w.Word + "\" leaves the " + boardRows + "x" + boardCols + " grid";
+            foreach (var coin in w.CoinIndices!)
+            {
+                if (coin < 0 || coin >= w.Word.Length) return "the word \"" + w.Word + "\" has a coin on letter " + coin + ", which it does not have";
+            }
             for (int l = 0; l < lower.Length; l++)
             {
                 ref char cell = ref cells[w.RowOfLetter(l) * boardCols + w.ColOfLetter(l)];

@@ -70,10 +70,22 @@ public class SelectedLetters : Component
         if (container is not null) UIAnimation.Alpha(container, 0f, FadeAnimDuration).Play();
     }
 
+    /// <summary>A copy of the label lying exactly over it, under the banner's own object and anchored at its pivot.</summary>
     private TextLabel? CopyTextComponent()
     {
         if (selectedLettersText is null) return null;
-        var copy = SceneObject.Instantiate(selectedLettersText.Owner, Owner, true);
+        var own = Owner.GetComponent<LayoutRect>();
+        var source = selectedLettersText.LayoutRect;
+        var copy = SceneObject.Instantiate(selectedLettersText.Owner, Owner, false);
+        // Anchored at the banner's pivot, an anchored position is a point of the banner's own space, the space
+        // the flight to the counter is worked out in.
+        if (own is not null && copy.GetComponent<LayoutRect>() is { } rect)
+        {
+            rect.AnchorMin = rect.AnchorMax = own.Pivot;
+            rect.Pivot = source.Pivot;
+            rect.SizeDelta = source.Rect.Size;
+            rect.AnchoredPosition = Utilities.SwitchToLayoutRect(source, own);
+        }
         var fitter = copy.AddComponent<ContentSizeFitter>();
         fitter.HorizontalFit = FitMode.PreferredSize;
         fitter.VerticalFit = FitMode.PreferredSize;
@@ -88,12 +100,11 @@ public class SelectedLetters : Component
         if (copy is null) return;
         HideRealLabel();
         var fade = UIAnimation.Color(copy, copy.Color.WithAlpha(0f), FadeAnimDuration);
-        fade.style = UIAnimation.Style.EaseOut;
-        FinishCopy(fade);
+        Play(fade, UIAnimation.Style.EaseOut);
         var rect = copy.LayoutRect;
         var rise = UIAnimation.PositionY(rect, rect.AnchoredPosition.Y, rect.AnchoredPosition.Y + 100f, FadeAnimDuration);
-        rise.style = UIAnimation.Style.EaseOut;
-        rise.Play();
+        RemoveWhenDone(rise);
+        Play(rise, UIAnimation.Style.EaseOut);
     }
 
     private void FadeTextTo(LayoutRect animateTo)
@@ -102,8 +113,7 @@ public class SelectedLetters : Component
         if (copy is null) return;
         HideRealLabel();
         var fade = UIAnimation.Color(copy, copy.Color.WithAlpha(0f), FadeAnimDuration);
-        fade.style = UIAnimation.Style.EaseIn;
-        FinishCopy(fade);
+        Play(fade, UIAnimation.Style.EaseIn);
         var own = Owner.GetComponent<LayoutRect>();
         if (own is null) return;
         var target = Utilities.SwitchToLayoutRect(animateTo, own);
@@ -111,15 +121,17 @@ public class SelectedLetters : Component
         Play(UIAnimation.PositionX(rect, target.X, FadeAnimDuration), UIAnimation.Style.EaseOut);
         Play(UIAnimation.PositionY(rect, target.Y, FadeAnimDuration), UIAnimation.Style.EaseOut);
         Play(UIAnimation.ScaleX(rect, 0.2f, FadeAnimDuration), UIAnimation.Style.EaseIn);
-        Play(UIAnimation.ScaleY(rect, 0.2f, FadeAnimDuration), UIAnimation.Style.EaseIn);
+        var shrink = UIAnimation.ScaleY(rect, 0.2f, FadeAnimDuration);
+        RemoveWhenDone(shrink);
+        Play(shrink, UIAnimation.Style.EaseIn);
     }
 
-    // A finished copy is fully transparent: it goes, so correct words leave no labels piling up under the banner.
-    private void FinishCopy(UIAnimation fade)
+    // A finished copy is fully transparent: it goes, so words leave no labels piling up under the banner.
+    // The copy's last-built animation removes it, after every other one has taken its final step.
+    private void RemoveWhenDone(UIAnimation last)
     {
         destroyCopy ??= copy => SceneObject.Destroy(copy);
-        fade.OnAnimationFinished = destroyCopy;
-        fade.Play();
+        last.OnAnimationFinished = destroyCopy;
     }
 
     private static void Play(UIAnimation anim, UIAnimation.Style style)

@@ -43,8 +43,9 @@ public static class Sceneries
     {
         p.Sky((1f, Hex("#2B2356")), (0.55f, Hex("#6E4A8E")), (0.3f, Hex("#E58E7A")), (0f, Hex("#F6C28B")));
         p.Stars(40, 0.7f, 1f, 11, Color.White.WithAlpha(0.7f));
-        p.Glow(260f, 0.34f, 420f, Hex("#FFE2A8").WithAlpha(0.55f));
-        p.Disc(260f, 0.34f, 90f, Hex("#FFF1D0"));
+        p.Glow(0f, 0.26f, 520f, Hex("#FFE2A8").WithAlpha(0.5f));
+        p.Glow(330f, 0.855f, 120f, Hex("#FFF6E0").WithAlpha(0.35f));
+        p.Disc(330f, 0.855f, 46f, Hex("#FFF6E0"));
         p.Ridge(0.26f, 60f, 1300f, 1, Hex("#9C6FA8"), Hex("#7A5A9C"));
         p.Ridge(0.18f, 70f, 900f, 2, Hex("#6C5B9E"), Hex("#4E4587"));
         p.Ridge(0.09f, 50f, 700f, 3, Hex("#3F3A78"), Hex("#2A2859"));

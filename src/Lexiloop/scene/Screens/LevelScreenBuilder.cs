@@ -22,7 +22,7 @@ public static class LevelScreenBuilder
     public static Parts Build(SceneObject screensParent, SceneObject templates, MenuFonts fonts, FocusRing ring)
     {
         var screen = MenuScreens.NewScreen(ScreenId, screensParent, Screen.TransitionInfo.Type.Swipe);
-        var viewport = MenuUi.Column("List", screen.Owner, Theme.TopBarHeight + 10f, 0f);
+        var viewport = MenuUi.Column("List", screen.Owner, Theme.MenuTopBarHeight + 10f, 0f);
         var content = MenuUi.ScrollList(viewport, out var scroll);
         var grid = content.Owner.AddComponent<GridLayout>();
         grid.ColumnCount = Theme.LevelColumns;
@@ -71,7 +71,7 @@ public static class LevelScreenBuilder
         rect.Pivot = new Vector2(0.5f, 0.5f);
         rect.SizeDelta = Theme.LevelCellSize;
         MenuUi.Rounded(tile, Theme.MenuPanel, 36f);
-        tile.AddComponent<Button>();
+        tile.AddComponent<Button>().Colors = Theme.MenuEntryTint;
         tile.AddComponent<MenuFocusable>();
 
         var centre = new Vector2(0.5f, 0.5f);

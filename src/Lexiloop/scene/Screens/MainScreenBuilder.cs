@@ -23,7 +23,7 @@ public static class MainScreenBuilder
     public static Parts Build(SceneObject screensParent, MenuFonts fonts, FocusRing ring)
     {
         var screen = MenuScreens.NewScreen(ScreenId, screensParent, Screen.TransitionInfo.Type.Fade);
-        var page = MenuUi.Column("Page", screen.Owner, Theme.TopBarHeight, 0f).Owner;
+        var page = MenuUi.Column("Page", screen.Owner, Theme.MenuTopBarHeight, 0f).Owner;
         var centre = new Vector2(0.5f, 0.5f);
 
         var title = MenuUi.Place("Title", page, centre, new Vector2(0f, 600f), new Vector2(1000f, 190f)).Owner;

@@ -56,6 +56,8 @@ public static class MenuScene
         var coins = new SceneObject("Coins", root).AddComponent<CoinController>();
         coins.coinsText = menus.TopBar.CoinsText;
         coins.animateTo = menus.TopBar.CoinIcon;
+        coins.animationContainer = menus.PopupLayer.GetComponent<LayoutRect>();
+        coins.coinTemplate = menus.TopBar.CoinIcon;
         var game = new SceneObject("GameController", root).AddComponent<GameController>();
         game.packInfos = packs;
         game.wordFile = scene.Content.ReadText("words.txt");

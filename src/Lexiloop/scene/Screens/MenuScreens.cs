@@ -87,16 +87,22 @@ public sealed class MenuScreens
     public void Configure(PopupManager popups) => popups.Register(QuitConfirmPopup.PopupId, QuitPopup);
 
     /// <summary>A full-window screen that enters and leaves with <paramref name="type"/>.</summary>
-    public static Screen NewScreen(string id, SceneObject parent, Screen.TransitionInfo.Type type)
+    public static Screen NewScreen(string id, SceneObject parent, Screen.TransitionInfo.Type type) =>
+        AddScreen(MenuUi.Stretch("Screen " + id, parent).Owner, id, type);
+
+    /// <summary>Makes an object that fills the window (another area's page) a screen.</summary>
+    public static Screen AddScreen(SceneObject page, string id, Screen.TransitionInfo.Type type)
     {
-        var rect = MenuUi.Stretch("Screen " + id, parent);
-        var screen = rect.Owner.AddComponent<Screen>();
+        var screen = page.AddComponent<Screen>();
         screen.id = id;
         float duration = type == Screen.TransitionInfo.Type.Swipe ? Theme.ScreenSwipeDuration : Theme.ScreenFadeDuration;
         screen.showTransition = Transition(type, duration);
         screen.hideTransition = Transition(type, duration);
         return screen;
     }
+
+    /// <summary>The top bar's coins show what the coin counter shows.</summary>
+    public void MirrorCoins(CoinController? coins) => TopBar.Coins.source = coins?.coinsText;
 
     public static MenuNavigator AddNavigator(Screen screen, SceneObject itemsRoot, ScrollView? scroll, int columns, FocusRing ring)
     {

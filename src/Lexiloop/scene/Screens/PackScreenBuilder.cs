@@ -23,7 +23,7 @@ public static class PackScreenBuilder
     public static Parts Build(SceneObject screensParent, SceneObject templates, MenuFonts fonts, FocusRing ring)
     {
         var screen = MenuScreens.NewScreen(ScreenId, screensParent, Screen.TransitionInfo.Type.Swipe);
-        var viewport = MenuUi.Column("List", screen.Owner, Theme.TopBarHeight + 10f, 0f);
+        var viewport = MenuUi.Column("List", screen.Owner, Theme.MenuTopBarHeight + 10f, 0f);
         var content = MenuUi.ScrollList(viewport, out var scroll);
         var stack = content.Owner.AddComponent<VerticalStack>();
         stack.Spacing = Theme.PackSpacing;
@@ -97,7 +97,7 @@ public static class PackScreenBuilder
         row.AddComponent<LayoutRect>();
         row.AddComponent<LayoutElement>().PreferredHeight = Theme.CategoryRowHeight;
         MenuUi.Rounded(row, Theme.MenuPanel, 28f);
-        row.AddComponent<Button>();
+        row.AddComponent<Button>().Colors = Theme.MenuEntryTint;
         row.AddComponent<MenuFocusable>();
 
         var stripe = MenuUi.Place("Stripe", row, new Vector2(0f, 0.5f), new Vector2(0f, 0f), new Vector2(18f, Theme.CategoryRowHeight - 40f)).Owner;

@@ -18,6 +18,7 @@ public static class TopBarBuilder
         public required TextLabel LevelText { get; init; }
         public required TextLabel CoinsText { get; init; }
         public required LayoutRect CoinIcon { get; init; }
+        public required MenuTopBar Coins { get; init; }
     }
 
     public static Parts Build(SceneObject parent, MenuFonts fonts)
@@ -27,10 +28,12 @@ public static class TopBarBuilder
         rect.AnchorMin = new Vector2(0f, 1f);
         rect.AnchorMax = Vector2.One;
         rect.Pivot = new Vector2(0.5f, 1f);
-        rect.SizeDelta = new Vector2(0f, Theme.TopBarHeight);
-        var band = bar.AddComponent<Image>();
-        band.Color = Theme.MenuShade.WithAlpha(0.45f);
-        band.RaycastTarget = false;
+        rect.SizeDelta = new Vector2(0f, Theme.MenuTopBarHeight);
+        var band = MenuUi.Stretch("Band", bar).Owner;
+        band.AddComponent<GroupOpacity>().BlocksInput = false;
+        var bandImage = band.AddComponent<Image>();
+        bandImage.Color = Theme.MenuShade.WithAlpha(0.45f);
+        bandImage.RaycastTarget = false;
 
         var left = new Vector2(0f, 0.5f);
         var container = MenuUi.Place("Back", bar, left, new Vector2(30f, 0f), new Vector2(Theme.TopBarButtonSize, Theme.TopBarButtonSize)).Owner;
@@ -56,6 +59,11 @@ public static class TopBarBuilder
         MenuUi.Rounded(coins, Theme.MenuShade, 48f);
         var coin = MenuUi.Icon("CoinIcon", coins, MenuIcon.Shape.Coin, Theme.MenuCoin, left, new Vector2(14f, 0f), 68f);
         var coinsText = MenuUi.Text("Amount", coins, "0", fonts.Bold, Theme.CoinsTextSize, Theme.MenuLight, Alignment.MiddleRight, right: 28f);
+        coins.AddComponent<GroupOpacity>().BlocksInput = false;
+        var menuOnly = bar.AddComponent<MenuTopBar>();
+        menuOnly.band = band;
+        menuOnly.coins = coins;
+        menuOnly.coinsText = coinsText;
 
         return new Parts
         {
@@ -67,6 +75,7 @@ public static class TopBarBuilder
             LevelText = levelText,
             CoinsText = coinsText,
             CoinIcon = coin.LayoutRect,
+            Coins = menuOnly,
         };
     }
 

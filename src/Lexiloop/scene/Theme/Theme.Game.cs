@@ -10,6 +10,7 @@ namespace Lexiloop;
 public static partial class Theme
 {
     // Top bar: extra-word counter on the left, level caption in the middle, coins on the right.
+    public const float TopBarHeight = 150f;
     public static readonly Vector2 CounterPillSize = new(270f, 96f);
     public const float CounterPillInset = 40f;
     public const float CounterTextSize = 52f;

@@ -9,7 +9,7 @@ public static partial class Theme
     /// <summary>Dark ink for text on the light panels.</summary>
     public static readonly Color MenuInk = Color.FromHex("#1D2738");
     public static readonly Color MenuMutedInk = Color.FromHex("#5B6577");
-    public static readonly Color MenuPanel = Color.FromHex("#FFFFFF").WithAlpha(0.94f);
+    public static readonly Color MenuPanel = Color.FromHex("#FFFFFF").WithAlpha(0.97f);
     public static readonly Color MenuShade = Color.FromHex("#0E1422").WithAlpha(0.55f);
     public static readonly Color MenuLight = Color.White;
     public static readonly Color MenuAccent = Color.FromHex("#F28C38");
@@ -17,10 +17,17 @@ public static partial class Theme
     public static readonly Color MenuFocus = Color.FromHex("#FFD45C");
     public static readonly Color MenuCoin = Color.FromHex("#F5C542");
 
+    /// <summary>Entries that cannot be opened stay solid, only greyed, so the picture behind never shows through their text.</summary>
+    public static readonly Platform.UI.ColorTint MenuEntryTint = new(
+        Color.White, Color.FromHex("#F1F4FA"), Color.FromHex("#DCE2EC"), Color.FromHex("#C9CED8"));
+
     /// <summary>Width of the column the lists and buttons keep to, whatever the window's width.</summary>
     public const float MenuColumnWidth = 1000f;
-    public const float TopBarHeight = 170f;
+    public const float MenuTopBarHeight = 170f;
     public const float TopBarButtonSize = 120f;
+
+    /// <summary>How far the game screen's left counter moves over for the back button.</summary>
+    public const float GameBackButtonRoom = 100f;
     public const float TopBarTitleSize = 54f;
     public const float TopBarSubtitleSize = 40f;
     public const float TopBarLevelSize = 64f;
@@ -50,7 +57,7 @@ public static partial class Theme
     /// <summary>Letter count → preview radius, font size and vertical place in the level tile.</summary>
     public static readonly (int Letters, float Radius, int FontSize, float YPos)[] LevelPreviewSettings =
     {
-        (3, 44f, 58, 28f), (4, 54f, 54, 28f), (5, 62f, 50, 28f), (6, 68f, 46, 28f), (7, 72f, 42, 28f),
+        (3, 46f, 66, 28f), (4, 54f, 62, 28f), (5, 62f, 56, 28f), (6, 68f, 50, 28f), (7, 74f, 46, 28f),
     };
 
     public const float LevelPreviewRadius = 64f;

@@ -66,7 +66,8 @@ public abstract class UIAnimationCore<TSelf> : Component where TSelf : UIAnimati
     // loop allocates nothing per run; like a task it ends with the object's deactivation.
     [NotCopied] private bool startPending;
     [NotCopied] private double startDue;
-    [NotCopied] private Action<SceneObject>? onAnimationFinished;
+    // Copied like an authored field: a copy of a template keeps its callback (remapped into the copy).
+    private Action<SceneObject>? onAnimationFinished;
 
     public bool IsPlaying => isPlaying;
 
@@ -136,15 +137,15 @@ public abstract class UIAnimationCore<TSelf> : Component where TSelf : UIAnimati
 
     protected override void Update()
     {
-        if (startPending)
+        // The same tolerance as a timed wait, so steps of 0.1 s meet a one-second delay.
+        if (startPending && Scene.Time.GameTimeExact + 1e-6 >= startDue)
         {
-            // The same tolerance as a timed wait, so steps of 0.1 s meet a one-second delay.
-            if (Scene.Time.GameTimeExact + 1e-6 < startDue) return;
             startPending = false;
             elapsedTime = 0f;
             isPlaying = true;
             return;
         }
+        // A run already going on continues until its delayed restart.
         if (!isPlaying) return;
         elapsedTime += Scene.Time.DeltaTime;
         Apply(elapsedTime);
@@ -260,12 +261,8 @@ public abstract class UIAnimationCore<TSelf> : Component where TSelf : UIAnimati
         if (type == Type.Color)
         {
             if (graphicTarget is null) return;
-            var c = Math.Clamp(t, 0f, 1f);
-            graphicTarget.Color = new Platform.Color(
-                fromColor.R + (toColor.R - fromColor.R) * c,
-                fromColor.G + (toColor.G - fromColor.G) * c,
-                fromColor.B + (toColor.B - fromColor.B) * c,
-                fromColor.A + (toColor.A - fromColor.A) * c);
+            // Colours never overshoot: the eased time is clamped to the end colour.
+            graphicTarget.Color = Platform.Color.Lerp(fromColor, toColor, t);
             return;
         }
 

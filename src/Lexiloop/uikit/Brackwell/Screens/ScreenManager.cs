@@ -34,6 +34,15 @@ public class ScreenManager : SingletonComponent<ScreenManager>
     /// </summary>
     public Action? HomeBackKeyAction { get; set; }
 
+    /// <summary>True when something on the screen already used this frame's back key (a selection it cancelled).</summary>
+    public Func<bool>? IsBackKeyTaken { get; set; }
+
+    /// <summary>
+    /// A screen to open at once over the home screen when the manager starts (a level asked for on the
+    /// command line); home stays below it on the back stack.
+    /// </summary>
+    public string? StartScreenId { get; set; }
+
     public virtual void Show(string screenId)
     {
         if (screenId == CurrentScreenId) return;
@@ -113,11 +122,17 @@ public class ScreenManager : SingletonComponent<ScreenManager>
             screen.Hide(false, true);
         }
         Show(homeScreenId, false, true);
+        if (!string.IsNullOrEmpty(StartScreenId) && StartScreenId != homeScreenId) Show(StartScreenId, false, true);
     }
 
     protected override void Update()
     {
-        if (InputRouter.Of(Scene)?.BackPressed == true) OnBackKey();
+        var input = InputRouter.Of(Scene);
+        if (input is null) return;
+        // The mouse's back button is the back key too.
+        if (!input.BackPressed && !input.WasPressed(Keys.MouseBack)) return;
+        if (IsBackKeyTaken?.Invoke() == true) return;
+        OnBackKey();
     }
 
     private void Show(string screenId, bool back, bool immediate)

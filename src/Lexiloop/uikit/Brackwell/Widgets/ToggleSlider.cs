@@ -94,11 +94,7 @@ public class ToggleSlider : UIElement, IPointerDownHandler, IDragHandler, IPoint
     {
         if (handleColorGraphic is not null)
         {
-            handleColorGraphic.Color = new Color(
-                handleOffColor.R + (handleOnColor.R - handleOffColor.R) * t,
-                handleOffColor.G + (handleOnColor.G - handleOffColor.G) * t,
-                handleOffColor.B + (handleOnColor.B - handleOffColor.B) * t,
-                handleOffColor.A + (handleOnColor.A - handleOffColor.A) * t);
+            handleColorGraphic.Color = Color.Lerp(handleOffColor, handleOnColor, t);
         }
         if (onText is not null) Utilities.SetAlpha(onText, t);
         if (offText is not null) Utilities.SetAlpha(offText, 1f - t);

@@ -4,10 +4,11 @@ using System.Diagnostics;
 namespace Lexiloop.Desktop.Tests.RealInput;
 
 /// <summary>
-/// The showcase running on an X server of its own with <c>--echo-input</c>, so xdotool's real X events
-/// can be sent to its window and the input the scene saw read back from its log.
+/// The executable running on an X server of its own with an echo option (the showcase's <c>--echo-input</c>,
+/// the game's <c>--echo-play</c>), so xdotool's real X events can be sent to its window and what the scene
+/// saw read back from its log.
 /// </summary>
-public sealed class ShowcaseUnderX : IDisposable
+public sealed class AppUnderX : IDisposable
 {
     /// <summary>A hang guard only: the window and the echo of input sent arrive in well under a second.</summary>
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
@@ -18,11 +19,15 @@ public sealed class ShowcaseUnderX : IDisposable
     private readonly BlockingCollection<string> echoed = new();
     private readonly List<string> log = new();
 
-    public ShowcaseUnderX()
+    private readonly string echoPrefix;
+
+    private AppUnderX(string echoPrefix, string[] appArgs, string? dataDirectory)
     {
+        this.echoPrefix = echoPrefix;
+        DataDirectory = dataDirectory ?? Path.Combine(folder, "data");
         try
         {
-            Launch();
+            Launch(appArgs);
         }
         catch
         {
@@ -31,7 +36,21 @@ public sealed class ShowcaseUnderX : IDisposable
         }
     }
 
-    private void Launch()
+    /// <summary>The showcase, which echoes its input and says "ready" first.</summary>
+    public static AppUnderX Showcase()
+    {
+        var app = new AppUnderX("[info] input: ", ["--showcase", "--echo-input"], null);
+        Assert.Equal("ready", app.Next());
+        return app;
+    }
+
+    /// <summary>The game with <paramref name="args"/>, echoing its play; the first line says where the letters are.</summary>
+    public static AppUnderX Game(string dataDirectory, params string[] args) => new("[info] play: ", ["--echo-play", .. args], dataDirectory);
+
+    /// <summary>The data directory the executable was given.</summary>
+    public string DataDirectory { get; }
+
+    private void Launch(string[] appArgs)
     {
         server = Start("Xvfb", null, "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp");
         // Xvfb writes its display number once it accepts clients.
@@ -39,19 +58,16 @@ public sealed class ShowcaseUnderX : IDisposable
         Display = ":" + number?.Trim();
 
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-        game = Start(dotnet, Display, Path.Combine(AppContext.BaseDirectory, "Lexiloop.Desktop.dll"),
-            "--showcase", "--echo-input", "--mute", "--data-dir", Path.Combine(folder, "data"));
+        game = Start(dotnet, Display, [Path.Combine(AppContext.BaseDirectory, "Lexiloop.Desktop.dll"), .. appArgs, "--mute", "--data-dir", DataDirectory]);
         game.ErrorDataReceived += (_, e) =>
         {
             if (e.Data is null) return;
             lock (log) log.Add(e.Data);
-            const string prefix = "[info] input: ";
-            if (e.Data.StartsWith(prefix, StringComparison.Ordinal)) echoed.Add(e.Data[prefix.Length..]);
+            if (e.Data.StartsWith(echoPrefix, StringComparison.Ordinal)) echoed.Add(e.Data[echoPrefix.Length..]);
         };
         game.BeginErrorReadLine();
         game.StandardOutput.ReadToEndAsync();
         Window = Xdotool("search", "--sync", "--name", "Lexiloop").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
-        Assert.Equal("ready", Next());
     }
 
     public string Display { get; private set; } = string.Empty;
@@ -94,10 +110,14 @@ public sealed class ShowcaseUnderX : IDisposable
         return lines;
     }
 
-    /// <summary>Escape is the showcase's back key: it quits cleanly. Returns the exit code.</summary>
+    /// <summary>Escape is the back key: it closes what is open, then quits cleanly. Returns the exit code.</summary>
     public int Quit()
     {
-        Xdotool("key", "--window", Window, "Escape");
+        for (int i = 0; i < 4; i++)
+        {
+            Xdotool("key", "--window", Window, "Escape");
+            if (game!.WaitForExit(TimeSpan.FromSeconds(2))) return game.ExitCode;
+        }
         if (!game!.WaitForExit(Patience)) throw new TimeoutException("The game did not quit on Escape.");
         return game.ExitCode;
     }
