@@ -14,6 +14,8 @@ public static class DesktopApp
     public static int Run(DesktopOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
+        // The sounds and the music are made on pool threads while the window opens.
+        if (!options.Showcase) GameSounds.StartSynthesis();
         using var host = new SdlHost(new SdlHostOptions
         {
             Width = options.Size.Width,
@@ -37,6 +39,7 @@ public static class DesktopApp
                     ShowcaseScene.Build(scene, fonts.Regular, fonts.Bold, options.Still, options.EchoInput);
                     return;
                 }
+                scene.UrlOpener = url => new Links.SystemBrowser().Open(url);
                 var game = GameScene.Build(scene, new SceneFonts(fonts.Regular, fonts.Bold), new GameSceneOptions { StartLevel = options.Level, EchoPlay = options.EchoPlay });
                 startError = game.StartError;
             }))

@@ -18,22 +18,27 @@ public sealed class RewardAdGrantedPopup : Popup
     private int coinsRewarded;
     private int animateFromCoins;
     private int animateToCoins;
+    private bool hasAmounts;
 
     public int CoinsRewarded => coinsRewarded;
 
     /// <param name="inData">[coins rewarded, coin total before, coin total after].</param>
     public override void OnShowing(object[]? inData)
     {
-        if (inData is not { Length: >= 3 } || inData[0] is not int rewarded || inData[1] is not int from || inData[2] is not int to)
+        hasAmounts = false;
+        if (inData is { Length: >= 3 } && inData[0] is int rewarded && inData[1] is int from && inData[2] is int to)
+        {
+            hasAmounts = true;
+            coinsRewarded = rewarded;
+            animateFromCoins = from;
+            animateToCoins = to;
+        }
+        else
         {
             // The coins are already credited; without the amounts the popup shows nothing and flies nothing.
             Log.Error("[RewardAdGrantedPopup] Expected [coins rewarded, coins before, coins after] as three integers.");
-            rewarded = 0;
-            from = to = 0;
+            coinsRewarded = animateFromCoins = animateToCoins = 0;
         }
-        coinsRewarded = rewarded;
-        animateFromCoins = from;
-        animateToCoins = to;
         if (coinsRewardedText is not null) coinsRewardedText.Text = "x " + coinsRewarded;
         coinMarker?.Owner.SetActive(true);
     }
@@ -44,7 +49,7 @@ public sealed class RewardAdGrantedPopup : Popup
     {
         base.OnHiding();
         if (coinMarker is null) return;
-        if (animateToCoins != animateFromCoins && CoinController.Exists())
+        if (hasAmounts && CoinController.Exists())
         {
             var from = new List<LayoutRect>(FlyingCoins);
             for (int i = 0; i < FlyingCoins; i++) from.Add(coinMarker);

@@ -108,6 +108,7 @@ public class UIController : SingletonComponent<UIController>
         if (packInfo is null || categoryIndex < 0 || categoryIndex >= packInfo.categoryInfos.Count) return;
         selectedPackInfo = packInfo;
         selectedCategoryInfo = packInfo.categoryInfos[categoryIndex];
+        Log.Info("[UIController] Opening the levels of " + packInfo.packName + " / " + selectedCategoryInfo.displayName);
         SetBackground(PictureOf(packInfo));
         UpdateLevelListItems();
         ScreenManager.Instance?.Show("level");

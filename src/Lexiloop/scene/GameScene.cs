@@ -30,7 +30,7 @@ public static class GameScene
         root.SetActive(false);
         new SceneObject("SaveManager", root).AddComponent<SaveManager>();
         var sounds = new SceneObject("SoundManager", root).AddComponent<SoundManager>();
-        sounds.soundInfos = options.Sounds ?? new List<SoundInfo>();
+        sounds.soundInfos = options.Sounds ?? GameSounds.CreateSoundInfos();
         var screens = new SceneObject("ScreenManager", root).AddComponent<ScreenManager>();
         var uiController = new SceneObject("UIController", root).AddComponent<UIController>();
         var popups = new SceneObject("PopupManager", root).AddComponent<PopupManager>();
@@ -58,6 +58,7 @@ public static class GameScene
         var popupLayer = new SceneObject("popups", ui);
         UiParts.Stretch(popupLayer);
         GamePopups.Build(popupLayer, popups, fonts.Regular, fonts.Bold);
+        var menuPopups = MenuPopups.Build(popupLayer, popups, fonts.Regular, fonts.Bold);
         // Coins fly over the popups too (the level-complete popup sends its own).
         screen.coinFlightLayer!.Owner.SetParent(ui, false);
 
@@ -84,7 +85,7 @@ public static class GameScene
             error = StartFirstLevel(controller, options.StartLevel);
             if (error is null) screens.StartScreenId = GameScreenId;
         }
-        return new BuiltGame(root, screen, controller, error);
+        return new BuiltGame(root, screen, controller, menuPopups, error);
     }
 
     private static void Wire(GameScreenView screen, GameController controller, PopupManager popups, ScreenManager screens)

@@ -21,10 +21,15 @@ public sealed class AppUnderX : IDisposable
 
     private readonly string echoPrefix;
 
-    private AppUnderX(string echoPrefix, string[] appArgs, string? dataDirectory)
+    private AppUnderX(string echoPrefix, string[] appArgs, string? dataDirectory, string? save = null)
     {
         this.echoPrefix = echoPrefix;
         DataDirectory = dataDirectory ?? Path.Combine(folder, "data");
+        if (save is not null)
+        {
+            Directory.CreateDirectory(DataDirectory);
+            File.WriteAllText(Path.Combine(DataDirectory, "save.json"), save);
+        }
         try
         {
             Launch(appArgs);
@@ -46,6 +51,17 @@ public sealed class AppUnderX : IDisposable
 
     /// <summary>The game with <paramref name="args"/>, echoing its play; the first line says where the letters are.</summary>
     public static AppUnderX Game(string dataDirectory, params string[] args) => new("[info] play: ", ["--echo-play", .. args], dataDirectory);
+
+    /// <summary>
+    /// The game in a window of <paramref name="size"/> starting from <paramref name="save"/> (or none), its log
+    /// lines read back; it is ready once it shows "main".
+    /// </summary>
+    public static AppUnderX Menus(string size, string? save = null)
+    {
+        var app = new AppUnderX("[info] ", ["--size", size], null, save);
+        app.NextUntil("[ScreenController] Showing screen main");
+        return app;
+    }
 
     /// <summary>The data directory the executable was given.</summary>
     public string DataDirectory { get; }
@@ -119,6 +135,14 @@ public sealed class AppUnderX : IDisposable
             if (game!.WaitForExit(TimeSpan.FromSeconds(2))) return game.ExitCode;
         }
         if (!game!.WaitForExit(Patience)) throw new TimeoutException("The game did not quit on Escape.");
+        return game.ExitCode;
+    }
+
+    /// <summary>Sends the keys in order, waits for the app to end, and returns its exit code.</summary>
+    public int Exit(params string[] keys)
+    {
+        foreach (var key in keys) Xdotool("key", "--window", Window, key);
+        if (!game!.WaitForExit(Patience)) throw new TimeoutException("The app did not quit on " + string.Join(", ", keys) + ".");
         return game.ExitCode;
     }
 

@@ -24,10 +24,11 @@ public sealed class MenusWorld : IDisposable
         if (savedFile is not null) File.WriteAllText(Path.Combine(DataDirectory, "save.json"), savedFile);
         Host = new HeadlessHost(new HeadlessHostOptions { ContentDirectory = ContentDirectory, DataDirectory = DataDirectory, RandomSeed = 3 });
         Host.Scene.Log.LineLogged += line => { lock (Lines) Lines.Add(line); };
-        Game = GameScene.Build(Host.Scene, SceneFonts.BuiltIn, new GameSceneOptions { Sounds = GameSounds.CreateSoundInfos() });
+        // Opens a level, so the game screen with its coin counter is the one shown.
+        Game = GameScene.Build(Host.Scene, SceneFonts.BuiltIn, new GameSceneOptions { StartLevel = 1, Sounds = GameSounds.CreateSoundInfos() });
         Sounds = SoundManager.Instance!;
         Sounds.Owner.AddComponent<SoundRecorder>().Journal = soundJournal;
-        Popups = MenuPopups.Build(Game.Root.Find("UI/popups")!, PopupManager.Instance!, SceneFonts.BuiltIn.Regular, SceneFonts.BuiltIn.Bold);
+        Popups = Game.MenuPopups;
         Host.Step();
     }
 

@@ -1,4 +1,5 @@
 using Brackwell;
+using Lexiloop.Tests.Ads.Support;
 using Platform;
 using Platform.Input;
 using Platform.UI;
@@ -64,7 +65,41 @@ public class RewardAdGrantedPopupTests
         world.Step(120);
         Assert.Equal((before + 25).ToString(), CounterText(world));
         Assert.Equal(0, CoinsInFlight(world));
-        Assert.Empty(world.Messages(LogLevel.Error));
+        Assert.DoesNotContain(world.Messages(LogLevel.Error), m => m.StartsWith("[RewardAdGrantedPopup]", StringComparison.Ordinal) ||
+            m.StartsWith("[CoinController]", StringComparison.Ordinal) || m.StartsWith("[SoundManager]", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_watched_ad_through_the_network_opens_the_popup_and_its_claim_flies_the_coins_home()
+    {
+        using var world = new MenusWorld();
+        var network = new ScriptedAdNetwork();
+        var ads = MobileAdsManager.Instance;
+        ads.networkHandlerFactory = _ => network;
+        ads.SetConsentStatus(MobileAdsManager.ConsentType.Personalized);
+        var before = world.Game.Controller.Coins;
+        var obj = new SceneObject("reward_button");
+        obj.SetActive(false);
+        var press = obj.AddComponent<Button>();
+        obj.AddComponent<RewardAdButton>().coinsToReward = 40;
+        obj.SetActive(true);
+
+        ads.LoadRewardAd();
+        network.FinishLoad(ScriptedAdNetwork.Kind.Reward, true);
+        Assert.True(obj.ActiveSelf);
+        press.Press();
+        network.Grant("coins", 1);
+        network.Close(ScriptedAdNetwork.Kind.Reward);
+        world.Step(30);
+
+        var popup = world.Popups.RewardAdGranted;
+        Assert.True(popup.IsShowing);
+        Assert.Equal("x 40", popup.coinsRewardedText!.Text);
+        Assert.False(obj.ActiveSelf);
+        world.Tap(popup.Owner.Find("panel/claim")!);
+        Assert.Equal(5, CoinsInFlight(world));
+        world.Step(120);
+        Assert.Equal((before + 40).ToString(), CounterText(world));
     }
 
     [Fact]

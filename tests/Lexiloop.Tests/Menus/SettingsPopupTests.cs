@@ -97,6 +97,19 @@ public class SettingsPopupTests
     }
 
     [Fact]
+    public void The_settings_button_opens_the_settings_popup()
+    {
+        using var world = new MenusWorld();
+        var button = SettingsButtonBuilder.Build(world.Game.Root.Find("UI")!, new System.Numerics.Vector2(1f, 1f), new System.Numerics.Vector2(-80f, -260f));
+        world.Step();
+
+        world.Tap(button.Owner);
+
+        Assert.True(world.Settings.IsShowing);
+        Assert.Same(world.Settings, Assert.Single(PopupManager.Instance!.ActivePopups));
+    }
+
+    [Fact]
     public void The_privacy_link_opens_the_address_from_the_settings_and_a_bad_address_is_refused()
     {
         using var world = new MenusWorld();

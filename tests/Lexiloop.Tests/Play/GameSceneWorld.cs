@@ -29,6 +29,11 @@ public sealed class GameSceneWorld : IDisposable
         Host.Scene.Log.LineLogged += line => { lock (Lines) Lines.Add(line); };
         var sounds = new List<SoundInfo>();
         foreach (var id in SoundIds) sounds.Add(new SoundInfo { id = id, audioClip = new AudioClip(id, new float[441], 44100, 1) });
+        for (int n = 2; n <= GameSounds.LetterPitchSteps; n++)
+        {
+            var id = GameSounds.LetterSelectedId(n);
+            sounds.Add(new SoundInfo { id = id, audioClip = new AudioClip(id, new float[441], 44100, 1) });
+        }
         Game = GameScene.Build(Host.Scene, SceneFonts.BuiltIn, new GameSceneOptions { StartLevel = startLevel, OpenNextLevel = true, Sounds = sounds });
         Game.Controller.Owner.Parent!.Find("SoundManager")!.AddComponent<PlayedSounds>().Played = Played;
         Host.Step();

@@ -29,7 +29,7 @@ public sealed class PlayThroughTests : IDisposable
 
         // A level word: its cells turn found, the shared "a" included.
         world.Drag("at");
-        Assert.Equal(new[] { "letter-selected", "letter-selected", "word-correct" }, world.Played);
+        Assert.Equal(new[] { "letter-selected", "letter-selected-2", "word-correct" }, world.Played);
         Assert.Equal("at", BannerText);
         Assert.Equal(WordBoardCell.State.Found, GridCell(0, 1).CurrentState);
         Assert.Equal(WordBoardCell.State.Found, GridCell(1, 1).CurrentState);
@@ -134,7 +134,7 @@ public sealed class PlayThroughTests : IDisposable
         world.Played.Clear();
         world.Host.TypeText("at");
         world.Host.KeyPress(Keys.Enter);
-        Assert.Equal(new[] { "letter-selected", "letter-selected", "word-correct" }, world.Played);
+        Assert.Equal(new[] { "letter-selected", "letter-selected-2", "word-correct" }, world.Played);
         Assert.Equal(WordBoardCell.State.Found, GridCell(1, 1).CurrentState);
 
         // A press of the pointer cancels a typed selection, and the drag goes on from there.

@@ -258,7 +258,8 @@ public partial class LetterWheel : UIElement, IPointerDownHandler, IDragHandler,
         UpdateLine();
         selectedWord = BuildSelectedWord();
         OnSelectedLettersUpdated?.Invoke(selectedWord);
-        Brackwell.SoundManager.Instance?.Play(SoundLetterSelected);
+        // The tick climbs with every letter, so the length of the word is heard as it grows.
+        Brackwell.SoundManager.Instance?.Play(GameSounds.LetterSelectedId(selectedLetterUIs.Count));
     }
 
     private void ShowSelected(LetterUI letterUI, bool selected)

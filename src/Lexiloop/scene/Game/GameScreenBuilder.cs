@@ -44,7 +44,7 @@ public static class GameScreenBuilder
         // Above the overlay: the board takes the target-hint taps and its control switches the mode off.
         var boardPage = Column(screen, "board_page");
         BuildBoards(boardPage, templates, fonts, view);
-        view.targetHintButton = Control(boardPage, "target_hint", -Theme.ControlColumnX, Theme.ControlLowerFromTop, "Pick", fonts, out hints.targetHintPrice, out hints.targetButtonFill);
+        view.targetHintButton = Control(boardPage, "target_hint", -Theme.ControlColumnX, Theme.ControlLowerFromTop, "Reveal", fonts, out hints.targetHintPrice, out hints.targetButtonFill);
 
         var flights = new SceneObject("coin_flights", screen);
         view.coinFlightLayer = UiParts.Stretch(flights);

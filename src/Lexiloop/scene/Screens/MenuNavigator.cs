@@ -70,24 +70,30 @@ public sealed class MenuNavigator : Component
     protected override void Update()
     {
         var input = InputRouter.Of(Scene);
-        var screens = ScreenManager.Instance;
-        if (input is null || screens is null || screens.CurrentScreenId != screenId) return;
+        if (input is null || ScreenManager.Instance?.CurrentScreenId != screenId) return;
         if (input.MouseButtonDown && KeyboardMode)
         {
             KeyboardMode = false;
             ShowRing();
         }
-        if (PopupManager.Exists() && PopupManager.Instance!.ActivePopups.Count > 0) return;
+    }
 
-        if (input.WasPressed(Keys.Up)) Move(-Math.Max(1, columns), false);
-        else if (input.WasPressed(Keys.Down)) Move(Math.Max(1, columns), false);
-        else if (input.WasPressed(Keys.Left)) Move(-1, columns <= 1);
-        else if (input.WasPressed(Keys.Right)) Move(1, columns <= 1);
-        else if (input.WasPressed(Keys.Enter)) Press();
-        else if (input.WasPressed(Keys.PageDown)) Page(1);
-        else if (input.WasPressed(Keys.PageUp)) Page(-1);
-        else if (input.WasPressed(Keys.Home)) Jump(true);
-        else if (input.WasPressed(Keys.End)) Jump(false);
+    /// <summary>One key press, in the order pressed (several may arrive in one frame); the dispatcher calls the shown screen's navigator only.</summary>
+    public void OnKey(Keys key)
+    {
+        if (PopupManager.Exists() && PopupManager.Instance!.ActivePopups.Count > 0) return;
+        switch (key)
+        {
+            case Keys.Up: Move(-Math.Max(1, columns), false); break;
+            case Keys.Down: Move(Math.Max(1, columns), false); break;
+            case Keys.Left: Move(-1, columns <= 1); break;
+            case Keys.Right: Move(1, columns <= 1); break;
+            case Keys.Enter: Press(); break;
+            case Keys.PageDown: Page(1); break;
+            case Keys.PageUp: Page(-1); break;
+            case Keys.Home: Jump(true); break;
+            case Keys.End: Jump(false); break;
+        }
     }
 
     private void Move(int step, bool byGroup)

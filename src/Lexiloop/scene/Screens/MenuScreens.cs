@@ -27,6 +27,10 @@ public sealed class MenuScreens
         Main = MainScreenBuilder.Build(ScreensContainer, fonts, Ring);
         Pack = PackScreenBuilder.Build(ScreensContainer, Templates, fonts, Ring);
         Level = LevelScreenBuilder.Build(ScreensContainer, Templates, fonts, Ring);
+        var keyboard = ScreensContainer.AddComponent<MenuKeyboard>();
+        keyboard.navigators.Add(Main.Navigator);
+        keyboard.navigators.Add(Pack.Navigator);
+        keyboard.navigators.Add(Level.Navigator);
         TopBar = TopBarBuilder.Build(root, fonts);
         PopupLayer = MenuUi.Stretch("Popups", root).Owner;
         QuitPopup = QuitConfirmPopup.Build(PopupLayer, fonts);

@@ -14,7 +14,7 @@ public static partial class Theme
     public static readonly Vector2 CounterPillSize = new(270f, 96f);
     public const float CounterPillInset = 40f;
     public const float CounterTextSize = 52f;
-    public const float CounterCaptionSize = 30f;
+    public const float CounterCaptionSize = 34f;
     public const float CoinIconSize = 64f;
     public const float CaptionLevelSize = 56f;
     public const float CaptionPackSize = 34f;
@@ -49,10 +49,10 @@ public static partial class Theme
 
     // Letter wheel.
     public const float WheelCentreFromTop = 1500f;
-    public const float WheelDiscMargin = 96f;
+    public const float WheelDiscMargin = 88f;
     public static readonly Color WheelDisc = Color.FromHex("#FFFFFF").WithAlpha(0.94f);
     public const float LetterSize = 150f;
-    public const float LetterTextSize = 100f;
+    public const float LetterTextSize = 112f;
     public static readonly Color LetterInk = Color.FromHex("#25304F");
     public static readonly Color LetterSelectedInk = Color.FromHex("#FFFFFF");
     public const float SelectThreshold = 68f;
@@ -70,7 +70,7 @@ public static partial class Theme
     public const float ControlColumnX = 430f;
     public const float ControlUpperFromTop = 1300f;
     public const float ControlLowerFromTop = 1620f;
-    public const float ControlCaptionSize = 30f;
+    public const float ControlCaptionSize = 33f;
     public static readonly Color ControlFill = Color.FromHex("#3B4A8C");
     public static readonly Color ControlActiveFill = Color.FromHex("#F28C38");
     public static readonly Vector2 PricePillSize = new(124f, 50f);

@@ -59,4 +59,10 @@ public static partial class Theme
     public static readonly Color RewardAmountInk = Color.FromHex("#B9780F");
     public const float RewardClaimY = -290f;
     public const string RewardClaimCaption = "CLAIM";
+
+    // The settings button: a round glass button with a gear on it.
+    public const float SettingsButtonSize = 110f;
+    public const int SettingsGearTeeth = 8;
+    public static readonly Color SettingsGear = Color.FromHex("#E8ECF8");
+    public static readonly Color SettingsGearHole = Color.FromHex("#39447A");
 }

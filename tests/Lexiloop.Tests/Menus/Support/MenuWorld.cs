@@ -16,9 +16,11 @@ namespace Lexiloop.Tests.Menus.Support;
 public sealed class MenuWorld : IDisposable
 {
     private readonly string dataDirectory;
+    private readonly bool ownsDataDirectory;
 
     public MenuWorld(List<PackInfo>? packs = null, int lastCompleted = 0, string? dataDirectory = null, Vector2? screen = null)
     {
+        ownsDataDirectory = dataDirectory is null;
         this.dataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "lexiloop-menus-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(this.dataDirectory);
         if (lastCompleted > 0 && dataDirectory is null)
@@ -127,6 +129,7 @@ public sealed class MenuWorld : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        if (!ownsDataDirectory) return;
         try
         {
             Directory.Delete(dataDirectory, true);
