@@ -156,7 +156,7 @@ public sealed unsafe partial class SdlHost
                 return true;
             case SDL_EventType.SDL_EVENT_RENDER_TARGETS_RESET:
             case SDL_EventType.SDL_EVENT_RENDER_DEVICE_RESET:
-                // The canvas (and after a device reset every texture) lost its pixels: make and draw them anew.
+                // The back buffer (and after a device reset every texture) lost its pixels: upload and draw anew.
                 renderer.ContentsLost(type == SDL_EventType.SDL_EVENT_RENDER_DEVICE_RESET);
                 redrawNeeded = true;
                 return true;
