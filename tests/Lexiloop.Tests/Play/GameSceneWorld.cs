@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using Brackwell;
 using Platform;
-using Platform.Audio;
 using Platform.Hosting;
 
 namespace Lexiloop.Tests.Play;
@@ -13,11 +12,6 @@ namespace Lexiloop.Tests.Play;
 /// </summary>
 public sealed class GameSceneWorld : IDisposable
 {
-    public static readonly string[] SoundIds =
-    {
-        "letter-selected", "word-correct", "word-extra", "word-invalid", "word-already-found", "hint-used", "coins-awarded",
-    };
-
     private readonly bool ownsFolders;
 
     public GameSceneWorld(string? contentDirectory = null, string? dataDirectory = null, int? startLevel = null, int seed = 7)
@@ -27,14 +21,7 @@ public sealed class GameSceneWorld : IDisposable
         DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("lexiloop-scene-data-").FullName;
         Host = new HeadlessHost(new HeadlessHostOptions { ContentDirectory = ContentDirectory, DataDirectory = DataDirectory, RandomSeed = seed });
         Host.Scene.Log.LineLogged += line => { lock (Lines) Lines.Add(line); };
-        var sounds = new List<SoundInfo>();
-        foreach (var id in SoundIds) sounds.Add(new SoundInfo { id = id, audioClip = new AudioClip(id, new float[441], 44100, 1) });
-        for (int n = 2; n <= GameSounds.LetterPitchSteps; n++)
-        {
-            var id = GameSounds.LetterSelectedId(n);
-            sounds.Add(new SoundInfo { id = id, audioClip = new AudioClip(id, new float[441], 44100, 1) });
-        }
-        Game = GameScene.Build(Host.Scene, SceneFonts.BuiltIn, new GameSceneOptions { StartLevel = startLevel, OpenNextLevel = true, Sounds = sounds });
+        Game = GameScene.Build(Host.Scene, SceneFonts.BuiltIn, new GameSceneOptions { StartLevel = startLevel, OpenNextLevel = true });
         Game.Controller.Owner.Parent!.Find("SoundManager")!.AddComponent<PlayedSounds>().Played = Played;
         Host.Step();
     }
@@ -45,7 +32,7 @@ public sealed class GameSceneWorld : IDisposable
     public string DataDirectory { get; }
     public List<LogLine> Lines { get; } = new();
 
-    /// <summary>Sound ids in the order they were played.</summary>
+    /// <summary>Effect ids in the order they were played (the music is left out).</summary>
     public List<string> Played { get; } = new();
 
     public GameController Controller => Game.Controller;
@@ -120,7 +107,11 @@ public sealed class GameSceneWorld : IDisposable
         {
             var children = Owner.Children;
             if (children.Count < seen) seen = children.Count;
-            for (int i = seen; i < children.Count; i++) Played.Add(children[i].Name["sound_".Length..]);
+            for (int i = seen; i < children.Count; i++)
+            {
+                var id = children[i].Name["sound_".Length..];
+                if (id != GameSounds.Music) Played.Add(id);
+            }
             seen = children.Count;
         }
     }

@@ -21,7 +21,10 @@ public sealed class MenuTopBar : Component
 
     protected override void Start()
     {
-        if (ScreenManager.Instance is { } screens) screens.OnSwitchingScreens += OnSwitchingScreens;
+        if (ScreenManager.Instance is not { } screens) return;
+        screens.OnSwitchingScreens += OnSwitchingScreens;
+        // The scene may open straight on the game screen, before this bar listened.
+        if (screens.CurrentScreenId == gameScreenId) Fade(0f);
     }
 
     protected override void Update()
