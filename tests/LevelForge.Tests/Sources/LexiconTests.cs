@@ -20,8 +20,11 @@ public class LexiconTests
             .Word("scat").Word("scatter").Sense("scatter", 'v', "to cause to separate").Sense("scat", 'v', "leave")
             .Word("harbour", british: true, american: false).Word("harbor", american: true, british: false).Sense("harbor")
             .Word("colour", level: 60, american: false).Word("color", american: true, british: false).Sense("color")
-            .Word("ups").Sense("up", 'v', "raise")
+            .Word("ups").Sense("up", 'v', "raise").Sense("do", 'v', "perform")
             .Word("hes").Sense("he", gloss: "a chemical element")
+            .Word("dos").Sense("dos", gloss: "an operating system", name: true)
+            .Word("ate", perMillion: 30).Sense("ate", gloss: "goddess of rashness", name: true)
+            .Word("inca", perMillion: 2).Sense("inca", gloss: "a people", name: true)
             .Word("wont").Sense("wont", gloss: "an established custom", tags: 0)
             .Word("well").Sense("well", 'r', "in a good manner", tags: 40)
             .Word("hie").Sense("hie", 'v', "move quickly", usage: Archaism)
@@ -71,6 +74,9 @@ public class LexiconTests
     [InlineData("harbor", false, "")]
     [InlineData("ups", false, "short-stem")]
     [InlineData("hes", false, "short-stem")]
+    [InlineData("dos", false, "short-stem")]
+    [InlineData("inca", false, "name-only")]
+    [InlineData("ate", true, "")]
     [InlineData("wont", false, "contraction")]
     [InlineData("well", true, "")]
     [InlineData("hie", false, "archaic")]

@@ -24,9 +24,9 @@ internal sealed class SmallSources
     }
 
     /// <summary>A WordNet sense; usage is the synset offset a ";u" pointer names, or "".</summary>
-    public SmallSources Sense(string lemma, char pos = 'n', string gloss = "a thing", int tags = 1, string usage = "")
+    public SmallSources Sense(string lemma, char pos = 'n', string gloss = "a thing", int tags = 1, string usage = "", bool name = false)
     {
-        senses.Add((lemma, pos, gloss, tags, usage));
+        senses.Add((name ? char.ToUpperInvariant(lemma[0]) + lemma[1..] : lemma, pos, gloss, tags, usage));
         return this;
     }
 
@@ -42,7 +42,7 @@ internal sealed class SmallSources
             string pointers = usage.Length == 0 ? "000" : $"001 ;u {usage} n 0000";
             file.Append($"{offset} 05 {pos} 01 {lemma} 0 {pointers} | {gloss}; \"an example\"  \n");
             char type = pos switch { 'n' => '1', 'v' => '2', 'a' => '3', _ => '4' };
-            index.Append($"{lemma}%{type}:05:{number++ % 100:D2}:: {offset} 1 {tags}\n");
+            index.Append($"{lemma.ToLowerInvariant()}%{type}:05:{number++ % 100:D2}:: {offset} 1 {tags}\n");
         }
         var texts = new Dictionary<char, string>();
         foreach ((char pos, StringBuilder text) in data) texts[pos] = text.ToString();

@@ -139,6 +139,7 @@ internal sealed class ContentGenerator
         // Variety gives way before the game runs out of sets; a set comes back only once fresh ones are gone.
         Candidate? candidate = pool.Take(used, plan.MinWords, accept) ?? pool.Take(used, plan.MinWords, acceptAtLimit)
             ?? pool.TakeAgain(used, shown, plan.MinWords, accept) ?? pool.TakeAgain(used, shown, plan.MinWords, acceptAtLimit)
+            ?? Neighbour(plan, pools, used, acceptAtLimit)
             ?? pool.Take(used, plan.MinWords) ?? pool.TakeAgain(used, shown, plan.MinWords);
         if (candidate is not null)
         {
@@ -147,6 +148,18 @@ internal sealed class ContentGenerator
         }
         throw new InvalidOperationException(
                 $"the word list has too few {plan.LetterCount}-letter sets spelling {plan.MinWords}+ words heard {plan.FrequencyFloor} times per million or more");
+    }
+
+    /// <summary>A wheel one letter smaller or larger keeps the pack's variety when this size has no fitting set left.</summary>
+    private Candidate? Neighbour(LevelPlan plan, Dictionary<(int, double), CandidatePool> pools, HashSet<string> used, Func<Candidate, bool> accept)
+    {
+        foreach (int letters in new[] { plan.LetterCount - 1, plan.LetterCount + 1 })
+        {
+            if (!pools.TryGetValue((letters, plan.FrequencyFloor), out CandidatePool? pool)) continue;
+            Candidate? candidate = pool.Take(used, plan.MinWords, accept) ?? pool.TakeAgain(used, shown, plan.MinWords, accept);
+            if (candidate is not null) return candidate;
+        }
+        return null;
     }
 
     private static string Lines(IEnumerable<string> words)

@@ -29,7 +29,10 @@ internal sealed class DealRules
     public bool Accepts(int index, Candidate candidate, double inflectedShare)
     {
         int pack = slots[index].Pack;
-        if (candidate.WheelIsInflection && inflectedInPack[pack] + 1 > inflectedShare * (dealtInPack[pack] + 1)) return false;
+        // A set swapped in for one already dealt takes its place in the counts.
+        int inflected = inflectedInPack[pack] - (dealt[index]?.WheelIsInflection == true ? 1 : 0);
+        int count = dealtInPack[pack] - (dealt[index] is null ? 0 : 1);
+        if (candidate.WheelIsInflection && inflected + 1 > inflectedShare * (count + 1)) return false;
         // The set may be swapped in between levels already dealt: no run of three on either side.
         string ending = candidate.Ending;
         return !(Same(index - 2, ending) && Same(index - 1, ending)) && !(Same(index - 1, ending) && Same(index + 1, ending))

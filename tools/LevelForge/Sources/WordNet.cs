@@ -38,7 +38,7 @@ internal sealed partial class WordNet
     public enum Parts { None = 0, Noun = 1, Verb = 2, Adjective = 4, Adverb = 8 }
 
     private readonly Dictionary<string, Parts> parts = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, (char Pos, string Offset, int Tags, int Number)> main = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, List<(char Pos, string Offset, int Tags, int Number)>> all = new(StringComparer.Ordinal);
     private readonly Dictionary<char, string> data;
     private readonly Dictionary<string, WordSense> senses = new(StringComparer.Ordinal);
 
@@ -78,25 +78,39 @@ internal sealed partial class WordNet
             {
                 'n' => Parts.Noun, 'v' => Parts.Verb, 'a' => Parts.Adjective, _ => Parts.Adverb,
             };
-            var candidate = (pos, fields[1], tags, number);
-            if (!wordNet.main.TryGetValue(lemma, out var best) || Better(candidate, best)) wordNet.main[lemma] = candidate;
+            if (!wordNet.all.TryGetValue(lemma, out var list)) wordNet.all[lemma] = list = [];
+            list.Add((pos, fields[1], tags, number));
         }
         if (wordNet.parts.Count == 0) throw new FormatException("index.sense holds no senses");
+        foreach (var list in wordNet.all.Values) list.Sort((a, b) => Better(a, b) ? -1 : Better(b, a) ? 1 : 0);
         return wordNet;
     }
 
-    /// <summary>The lemma's main sense, or null when the word is no lemma.</summary>
+    /// <summary>
+    /// The lemma's main sense, or null when the word is no lemma. A name ("Goering" for goring) counts
+    /// only when the word has no other sense.
+    /// </summary>
     public WordSense? MainSense(string lemma)
     {
         if (senses.TryGetValue(lemma, out WordSense? known)) return known;
-        if (!main.TryGetValue(lemma, out var entry) || !data.TryGetValue(entry.Pos, out string? text)) return null;
-        int offset = int.Parse(entry.Offset, CultureInfo.InvariantCulture);
-        if (offset < 0 || offset >= text.Length) throw new FormatException($"synset {entry.Offset} lies outside the {entry.Pos} data file");
-        int end = text.IndexOf('\n', offset);
-        string line = end < 0 ? text[offset..] : text[offset..end];
-        WordSense sense = ReadSynset(lemma, entry.Pos, line, entry.Tags);
-        senses[lemma] = sense;
-        return sense;
+        if (!all.TryGetValue(lemma, out var entries)) return null;
+        WordSense? first = null;
+        foreach (var entry in entries)
+        {
+            if (!data.TryGetValue(entry.Pos, out string? text)) continue;
+            int offset = int.Parse(entry.Offset, CultureInfo.InvariantCulture);
+            if (offset < 0 || offset >= text.Length) throw new FormatException($"synset {entry.Offset} lies outside the {entry.Pos} data file");
+            int end = text.IndexOf('\n', offset);
+            WordSense sense = ReadSynset(lemma, entry.Pos, end < 0 ? text[offset..] : text[offset..end], entry.Tags);
+            first ??= sense;
+            if (!sense.Proper)
+            {
+                first = sense;
+                break;
+            }
+        }
+        if (first is not null) senses[lemma] = first;
+        return first;
     }
 
     private static bool Better((char Pos, string Offset, int Tags, int Number) a, (char Pos, string Offset, int Tags, int Number) b)
@@ -129,8 +143,18 @@ internal sealed partial class WordNet
             archaic |= target == Archaism;
             trademark |= target is Trademark or BrandName;
         }
+        // Synset words follow the four header fields as word / lex_id pairs.
+        bool proper = false;
+        if (tokens.Length > 3 && int.TryParse(tokens[3], NumberStyles.HexNumber, CultureInfo.InvariantCulture, out int count))
+        {
+            for (int w = 0; w < count && 4 + 2 * w < tokens.Length; w++)
+            {
+                string word = tokens[4 + 2 * w];
+                if (string.Equals(word, lemma, StringComparison.OrdinalIgnoreCase)) proper = char.IsUpper(word[0]);
+            }
+        }
         string name = Array.Find(DataFiles, f => f.Pos == pos).Name;
-        return new WordSense(lemma, name, gloss, offensive, archaic, trademark, tags);
+        return new WordSense(lemma, name, gloss, offensive, archaic, trademark, tags, proper);
     }
 
     public static Dictionary<char, string> ReadDataFiles(string nodeModules)

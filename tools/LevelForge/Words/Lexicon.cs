@@ -12,6 +12,9 @@ internal sealed class Lexicon
     public const int FactsMaxLevel = 50;
     public const int DictionaryMaxLevel = 80;
 
+    /// <summary>Per million: a word WordNet knows only as a name must be heard this often to be a board word.</summary>
+    public const double NameOnlyFloor = 10;
+
     /// <summary>Facts of every word of SCOWL level 50 or below, the board words among them.</summary>
     public SortedDictionary<string, WordFacts> Facts { get; } = new(StringComparer.Ordinal);
 
@@ -42,9 +45,11 @@ internal sealed class Lexicon
         foreach (string entry in sources.Severe) AddWithForms(severe, entry, sources.Scowl, overrides.Allowed);
         foreach (string word in severe)
         {
-            // A listed word whose main meaning is innocent (tit the bird, hoe the tool) is still accepted.
+            // A common listed word whose main meaning is innocent (tit the bird, hoe the tool) is still accepted.
             WordSense? sense = MainSenseOf(word, sources.WordNet, bases);
-            if (sense is null || sense.Offensive) lexicon.NeverAccepted.Add(word);
+            int level = sense is not null && sources.Scowl.TryGetValue(sense.Lemma, out ScowlWord lemma) ? lemma.Level
+                : sources.Scowl.TryGetValue(word, out ScowlWord own) ? own.Level : ScowlWord.Absent;
+            if (sense is null || sense.Offensive || level > BoardMaxLevel) lexicon.NeverAccepted.Add(word);
         }
         foreach (string entry in overrides.Denied) AddWithForms(lexicon.NeverAccepted, entry, sources.Scowl, null);
         // A word never accepted must never be on a board either, whatever list it came from.
@@ -57,8 +62,10 @@ internal sealed class Lexicon
             if (scowl.Level > FactsMaxLevel) continue;
 
             string lemma = bases.TryGetValue(word, out string? stem) ? stem : sources.WordNet.IsLemma(word) ? word : "";
-            WordSense? sense = sources.WordNet.IsLemma(word) ? sources.WordNet.MainSense(word) : lemma.Length > 0 ? sources.WordNet.MainSense(lemma) : null;
-            string junk = JunkReason(word, lemma, sense, sources, lexicon.NeverOnBoard);
+            WordSense? own = sources.WordNet.IsLemma(word) ? sources.WordNet.MainSense(word) : null;
+            // A plural or other form reads as its lemma ("goring" is gore, not Goering); a plain word as itself.
+            WordSense? sense = lemma.Length > 0 && lemma != word ? sources.WordNet.MainSense(lemma) : own;
+            string junk = JunkReason(word, lemma, sense, own, sources, lexicon.NeverOnBoard);
             var facts = new WordFacts(word, scowl.Level, scowl.SameInBothAt(FactsMaxLevel), sources.Frequencies.PerMillion(word), lemma, junk);
             lexicon.Facts[word] = facts;
             if (IsBoardWord(facts, frequencyFloor))
@@ -90,18 +97,20 @@ internal sealed class Lexicon
     public static bool IsBoardWord(WordFacts facts, double frequencyFloor) =>
         facts.Level <= BoardMaxLevel && facts.SameInBoth && facts.Junk.Length == 0 && facts.Lemma.Length > 0 && facts.PerMillion >= frequencyFloor;
 
-    private static string JunkReason(string word, string lemma, WordSense? sense, WordSources sources, SortedSet<string> neverOnBoard)
+    private static string JunkReason(string word, string lemma, WordSense? sense, WordSense? own, WordSources sources, SortedSet<string> neverOnBoard)
     {
         if (neverOnBoard.Contains(word)) return "blocked";
         if (lemma.Length == 0 || sense is null) return "not-in-wordnet";
         bool isLemma = sources.WordNet.IsLemma(word);
         // "hes", "ifs", "ups": a form of a two-letter word reads as a typo or a contraction.
-        if (!isLemma && lemma.Length < 3) return "short-stem";
+        if (lemma != word && lemma.Length < 3) return "short-stem";
         // "wont", "shant": a contraction without its apostrophe, unless the word is in real use of its own (well, shed).
-        if (sources.Contractions.Contains(word) && (!isLemma || sense.Tags == 0)) return "contraction";
-        if (sense.Offensive) return "offensive-sense";
+        if (sources.Contractions.Contains(word) && (!isLemma || own?.Tags == 0)) return "contraction";
+        if (sense.Offensive || own?.Offensive == true) return "offensive-sense";
         if (sense.Archaic) return "archaic";
         if (sense.Trademark) return "trademark";
+        // "ins", "dos": WordNet knows them only as names; a word heard this often ("ate") is a form in its own right.
+        if (sense.Proper && sources.Frequencies.PerMillion(word) < NameOnlyFloor) return "name-only";
         return "";
     }
 
