@@ -137,9 +137,11 @@ internal sealed class ContentGenerator
     {
         CandidatePool pool = pools[(plan.LetterCount, plan.FrequencyFloor)];
         // Variety gives way before the game runs out of sets; a set comes back only once fresh ones are gone.
+        // A fresh set of a neighbouring size comes before a set seen again.
         Candidate? candidate = pool.Take(used, plan.MinWords, accept) ?? pool.Take(used, plan.MinWords, acceptAtLimit)
+            ?? Neighbour(plan, pools, used, acceptAtLimit, again: false)
             ?? pool.TakeAgain(used, shown, plan.MinWords, accept) ?? pool.TakeAgain(used, shown, plan.MinWords, acceptAtLimit)
-            ?? Neighbour(plan, pools, used, acceptAtLimit)
+            ?? Neighbour(plan, pools, used, acceptAtLimit, again: true)
             ?? pool.Take(used, plan.MinWords) ?? pool.TakeAgain(used, shown, plan.MinWords);
         if (candidate is not null)
         {
@@ -151,12 +153,12 @@ internal sealed class ContentGenerator
     }
 
     /// <summary>A wheel one letter smaller or larger keeps the pack's variety when this size has no fitting set left.</summary>
-    private Candidate? Neighbour(LevelPlan plan, Dictionary<(int, double), CandidatePool> pools, HashSet<string> used, Func<Candidate, bool> accept)
+    private Candidate? Neighbour(LevelPlan plan, Dictionary<(int, double), CandidatePool> pools, HashSet<string> used, Func<Candidate, bool> accept, bool again)
     {
         foreach (int letters in new[] { plan.LetterCount - 1, plan.LetterCount + 1 })
         {
             if (!pools.TryGetValue((letters, plan.FrequencyFloor), out CandidatePool? pool)) continue;
-            Candidate? candidate = pool.Take(used, plan.MinWords, accept) ?? pool.TakeAgain(used, shown, plan.MinWords, accept);
+            Candidate? candidate = again ? pool.TakeAgain(used, shown, plan.MinWords, accept) : pool.Take(used, plan.MinWords, accept);
             if (candidate is not null) return candidate;
         }
         return null;
