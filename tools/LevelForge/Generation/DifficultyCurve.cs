@@ -48,8 +48,8 @@ internal static class DifficultyCurve
         int[] pattern = LetterPatterns[Math.Min(pack, LetterPatterns.Length - 1)];
         int letters = pattern[indexInPack % pattern.Length];
         (int _, int first, int last) = Array.Find(Targets, t => t.Letters == letters);
-        // Later packs start their boards a little fuller.
-        int lift = pack >= 6 && letters >= 6 ? 1 : 0;
+        // Later packs start their boards fuller; a small wheel among large ones must still give a real board.
+        int lift = pack < 6 ? 0 : letters == 5 ? 2 : 1;
         double t = packSize <= 1 ? 1 : (double)indexInPack / (packSize - 1);
         int target = first + lift + (int)Math.Round(t * (last - first));
         int minWords = Math.Max(3, target - 2);

@@ -9,7 +9,7 @@ internal sealed class LayoutSearch
 {
     public const int MaxCols = 12;
     public const int MaxRows = 10;
-    public const int DefaultNodeBudget = 20000;
+    public const int DefaultNodeBudget = 40000;
 
     /// <summary>A grid may be at most this many times wider than tall.</summary>
     public const double MaxWidthToHeight = 1.5;
@@ -285,6 +285,6 @@ internal sealed class LayoutSearch
     {
         double ratio = (double)cols / rows;
         double aspect = ratio > 1.2 ? ratio - 1.2 : ratio < 0.7 ? 0.7 - ratio : 0;
-        return cols * rows * 5 - crossings * 10 + aspect * 120;
+        return cols * rows * 5 - crossings * 14 + aspect * 120;
     }
 }
