@@ -1,3 +1,4 @@
+using System.Globalization;
 using LevelForge.Generation;
 using LevelForge.Reporting;
 using LevelForge.Words;
@@ -15,7 +16,33 @@ internal static class QualityRules
 {
     public const double MeanFillGoal = 0.55;
 
-    public sealed record Report(List<PackStats> Packs, PackStats Total);
+    public sealed record Report(List<PackStats> Packs, PackStats Total, int EndingRuns);
+
+    /// <summary>Each pack-wide rule with the figure the content reaches and its limit, for the validate output.</summary>
+    public static List<string> Figures(Report report)
+    {
+        CultureInfo c = CultureInfo.InvariantCulture;
+        PackStats t = report.Total;
+        double inflected = 0, three = 0, rise = double.MaxValue;
+        for (int p = 0; p < report.Packs.Count; p++)
+        {
+            PackStats pack = report.Packs[p];
+            inflected = Math.Max(inflected, pack.InflectedWheelShare);
+            if (p >= DifficultyCurve.ThreeLetterCapFromPack) three = Math.Max(three, pack.ThreeLetterShare);
+            (double first, double last) = pack.WordsFirstAndLastQuarter;
+            rise = Math.Min(rise, last - first);
+        }
+        return
+        [
+            string.Create(c, $"board words: highest SCOWL level {t.MaxScowlLevel} (limit {Lexicon.BoardMaxLevel}), least heard {t.MinPerMillion:0.00} per million (last pack's floor {DifficultyCurve.FrequencyFloor(report.Packs.Count - 1):0.00})"),
+            string.Create(c, $"levels refusing a common word outside the never-accepted tier: {t.RefusedCommonLevels} (limit 0)"),
+            string.Create(c, $"inflected wheel words: at most {inflected:P1} in a pack (limit {DifficultyCurve.InflectedWheelShare:P0})"),
+            string.Create(c, $"three-letter words from pack {DifficultyCurve.ThreeLetterCapFromPack + 1} on: at most {three:P1} in a pack (limit {DifficultyCurve.ThreeLetterShare:P0})"),
+            string.Create(c, $"words per level, last quarter of a pack over its first: at least +{rise:F1} (must rise)"),
+            string.Create(c, $"levels showing a word and its plural: {t.PluralPairShare:P1}; wheel endings three in a row: {report.EndingRuns} (limit 0)"),
+            string.Create(c, $"grids: mean fill {t.AverageDensity:P1} (goal {MeanFillGoal:P0}), least {t.MinFill:P1} (floor {Layout.LayoutSearch.MinFill:P0}), widest {t.MaxWidthToHeight:F2} columns per row (limit {Layout.LayoutSearch.MaxWidthToHeight:F1}), {t.CrossingsPerWord:F2} crossings per word"),
+        ];
+    }
 
     public static Report Check(
         ContentValidator.Result result,
@@ -70,11 +97,13 @@ internal static class QualityRules
             endings.Add((wheel is null ? "" : WordEndings.Of(wheel.Word), entry.File));
         }
 
+        int endingRuns = 0;
         for (int i = 2; i < endings.Count; i++)
         {
             string ending = endings[i].Ending;
             if (ending.Length > 0 && ending == endings[i - 1].Ending && ending == endings[i - 2].Ending)
             {
+                endingRuns++;
                 problems.Add(new Problem(endings[i].File, Rules.EndingRun, $"the third wheel word in a row ending in \"{ending}\""));
             }
         }
@@ -83,7 +112,7 @@ internal static class QualityRules
         {
             problems.Add(new Problem(CatalogueRules.FileName, Rules.GridFill, $"grids are {total.AverageDensity:P1} filled on average, below {MeanFillGoal:P0}"));
         }
-        return new Report(packs, total);
+        return new Report(packs, total, endingRuns);
     }
 
     private static void CheckWords(CatalogueEntry entry, LevelData level, IReadOnlyDictionary<string, WordFacts> facts, IReadOnlySet<string>? defined, List<Problem> problems)
