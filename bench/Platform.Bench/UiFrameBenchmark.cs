@@ -6,34 +6,27 @@ using Platform.UI;
 namespace Platform.Bench;
 
 /// <summary>
-/// One frame of a 500-object UI tree on the headless host: a grid of 166 cells, each an image with a
-/// rounded badge and a text label, under one root and one grid container.
+/// One frame of a UI tree on the headless host: a grid of cells, each an image with a rounded badge and a
+/// text label, under one root and one grid container; <see cref="Objects"/> objects in all (three per cell).
 /// </summary>
 [MemoryDiagnoser]
 public class UiFrameBenchmark
 {
+    /// <summary>Objects in the tree, to show how a frame's cost grows with it.</summary>
+    [Params(100, 500, 2000)]
+    public int Objects { get; set; } = 500;
+
     private readonly List<TextLabel> labels = new();
-    private HeadlessHost host = null!;
+    private HeadlessHost? host;
     private Vector2 pointer;
     private int frame;
 
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost();
-        host.ScreenSize = new Vector2(1080f, 1920f);
-        var root = new SceneObject("root");
-        root.AddComponent<UIRoot>();
-        var grid = new SceneObject("grid", root);
-        var gridRect = grid.AddComponent<LayoutRect>();
-        gridRect.AnchorMin = Vector2.Zero;
-        gridRect.AnchorMax = Vector2.One;
-        gridRect.SizeDelta = Vector2.Zero;
-        var layout = grid.AddComponent<GridLayout>();
-        layout.ColumnCount = 10;
-        layout.CellSize = new Vector2(100f, 100f);
-        layout.Spacing = new Vector2(6f, 6f);
-        for (int i = 0; i < 166; i++)
+        labels.Clear();
+        var grid = BenchGrid.Create(ref host, 6f);
+        for (int i = 0; i < Objects / 3; i++)
         {
             var cell = new SceneObject("cell", grid);
             cell.AddComponent<LayoutRect>();
@@ -60,13 +53,13 @@ public class UiFrameBenchmark
             labels.Add(text);
         }
 
-        for (int i = 0; i < 10; i++) host.Step();
+        for (int i = 0; i < 10; i++) host!.Step();
     }
 
     [Benchmark]
     public int SteadyFrame()
     {
-        host.Step();
+        host!.Step();
         return host.DrawList.Count;
     }
 
@@ -77,7 +70,7 @@ public class UiFrameBenchmark
         frame++;
         var color = (frame & 1) == 0 ? Color.White : Color.Black;
         for (int i = 0; i < 20; i++) labels[(frame * 20 + i) % labels.Count].Color = color;
-        host.Step();
+        host!.Step();
         return host.DrawList.Count;
     }
 
@@ -86,8 +79,8 @@ public class UiFrameBenchmark
     public int FrameWithPointerMove()
     {
         pointer = pointer.X > 1000f ? new Vector2(5f, 5f) : pointer + new Vector2(37f, 23f);
-        host.Input.QueuePointerMove(pointer);
-        host.Step();
+        host!.Input.QueuePointerMove(pointer);
+        host!.Step();
         return host.DrawList.Count;
     }
 }

@@ -1,5 +1,5 @@
 using Lexiloop.Desktop.CommandLine;
-using Platform.Raylib.Diagnostics;
+using Platform.Sdl.Diagnostics;
 
 namespace Lexiloop.Desktop;
 

@@ -22,11 +22,16 @@ public static class DesktopCommandLine
         var mute = new Option<bool>("--mute") { Description = "Play no sound." };
         var seed = new Option<int?>("--seed") { Description = "Seed of the shared random generator.", HelpName = "N" };
         var frames = new Option<int>("--frames") { Description = "Quit cleanly after N frames.", HelpName = "N", CustomParser = ParseFrames };
+        var level = new Option<int?>("--level") { Description = "Open game level N (it must be unlocked).", HelpName = "N" };
+        var echoPlay = new Option<bool>("--echo-play") { Description = "Game: log where the letters are and what each word did." };
+        var showcase = new Option<bool>("--showcase") { Description = "Show the toolkit showcase instead of the game." };
         var screenshot = new Option<string>("--screenshot") { Description = "Save a PNG of the last frame before quitting.", HelpName = "FILE" };
+        var still = new Option<bool>("--still") { Description = "Showcase: hold the moving element still (an idle screen)." };
+        var echoInput = new Option<bool>("--echo-input") { Description = "Showcase: log every click, key, typed character and pointer event it receives." };
 
         var root = new RootCommand("Lexiloop: a word puzzle game. F11 toggles fullscreen, F12 saves a numbered screenshot.")
         {
-            dataDir, content, size, fullscreen, mute, seed, frames, screenshot,
+            dataDir, content, size, fullscreen, mute, seed, frames, level, showcase, screenshot, still, echoInput, echoPlay,
         };
 
         var result = root.Parse(args);
@@ -54,7 +59,12 @@ public static class DesktopCommandLine
             Mute = result.GetValue(mute),
             Seed = result.GetValue(seed),
             Frames = result.GetValue(frames),
+            Level = result.GetValue(level),
+            Showcase = result.GetValue(showcase),
+            EchoPlay = result.GetValue(echoPlay),
             ScreenshotPath = NullIfBlank(result.GetValue(screenshot)),
+            Still = result.GetValue(still),
+            EchoInput = result.GetValue(echoInput),
         }, 0);
     }
 

@@ -14,4 +14,19 @@ public sealed record DesktopOptions
     public int Frames { get; init; }
 
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>The game level to open; null: the one after the last completed level.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>Run the toolkit showcase instead of the game (the window tests' still screen).</summary>
+    public bool Showcase { get; init; }
+
+    /// <summary>The game logs where its letters are and what each word did.</summary>
+    public bool EchoPlay { get; init; }
+
+    /// <summary>Nothing on the showcase moves: an idle screen.</summary>
+    public bool Still { get; init; }
+
+    /// <summary>The showcase logs every click, key, typed character and pointer event it receives.</summary>
+    public bool EchoInput { get; init; }
 }

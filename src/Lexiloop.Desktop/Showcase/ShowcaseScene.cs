@@ -13,7 +13,11 @@ namespace Lexiloop.Desktop.Showcase;
 /// </summary>
 public static class ShowcaseScene
 {
-    public static SceneObject Build(Scene scene, Font regular, Font bold)
+    /// <summary>
+    /// Builds the page. <paramref name="still"/> holds the moving element in place, so nothing on screen
+    /// changes (an idle screen, for measuring); <paramref name="echoInput"/> logs the input the page receives.
+    /// </summary>
+    public static SceneObject Build(Scene scene, Font regular, Font bold, bool still = false, bool echoInput = false)
     {
         ArgumentNullException.ThrowIfNull(scene);
         scene.MakeCurrent();
@@ -22,6 +26,7 @@ public static class ShowcaseScene
         root.AddComponent<BackKeyQuits>();
         var backdrop = Stretch(new SceneObject("Backdrop", root));
         backdrop.Owner.AddComponent<Image>().Color = ShowcaseLayout.Background;
+        var echo = echoInput ? backdrop.Owner.AddComponent<InputEcho>() : null;
 
         var page = new SceneObject("Page", root);
         var pageRect = page.AddComponent<LayoutRect>();
@@ -33,10 +38,11 @@ public static class ShowcaseScene
         Label(page, "Subtitle", ShowcaseLayout.Subtitle, "The window backend at a glance", regular, 40f, ShowcaseLayout.MutedText, Alignment.MiddleCenter);
         AddTextStack(page, regular, bold);
         AddPictures(page, regular);
-        AddButton(page, bold);
+        var counter = AddButton(page, bold);
+        if (echo is not null) echo.Counter = counter;
         AddGrid(page, bold);
         AddScrollView(page, regular);
-        AddTrack(page);
+        AddTrack(page, still);
         Label(page, "Footer", ShowcaseLayout.Footer, "Esc quits   F11 fullscreen   F12 screenshot", regular, 34f, ShowcaseLayout.MutedText, Alignment.MiddleCenter);
         return root;
     }
@@ -68,7 +74,7 @@ public static class ShowcaseScene
         Label(page, "Picture caption", ShowcaseLayout.PictureCaption, "A texture and a half-faded panel", regular, 28f, ShowcaseLayout.MutedText, Alignment.MiddleCenter);
     }
 
-    private static void AddButton(SceneObject page, Font bold)
+    private static ClickCounter AddButton(SceneObject page, Font bold)
     {
         var button = Place(new SceneObject("Count button", page), ShowcaseLayout.Button);
         var fill = button.Owner.AddComponent<Image>();
@@ -79,7 +85,9 @@ public static class ShowcaseScene
         var label = Label(button.Owner, "Caption", new Rect(0f, 0f, ShowcaseLayout.Button.Width, ShowcaseLayout.Button.Height),
             string.Empty, bold, 52f, ShowcaseLayout.ButtonText, Alignment.MiddleCenter);
         label.RaycastTarget = false;
-        button.Owner.AddComponent<ClickCounter>().Label = label;
+        var counter = button.Owner.AddComponent<ClickCounter>();
+        counter.Label = label;
+        return counter;
     }
 
     private static void AddGrid(SceneObject page, Font bold)
@@ -146,7 +154,7 @@ public static class ShowcaseScene
         scroll.Content = contentRect;
     }
 
-    private static void AddTrack(SceneObject page)
+    private static void AddTrack(SceneObject page, bool still)
     {
         var track = Place(new SceneObject("Track", page), ShowcaseLayout.Track);
         var fill = track.Owner.AddComponent<Image>();
@@ -164,7 +172,7 @@ public static class ShowcaseScene
         ball.CornerRadius = ShowcaseLayout.Track.Height / 2f;
         ball.CornerSegments = 16;
         ball.Color = ShowcaseLayout.MoverFill;
-        mover.AddComponent<Mover>();
+        if (!still) mover.AddComponent<Mover>();
     }
 
     /// <summary>A small generated picture: a diagonal colour gradient with a light ring.</summary>

@@ -1,4 +1,4 @@
-namespace Lexiloop;
+namespace Brackwell;
 
 /// <summary>Notification of an ad event; takes no arguments.</summary>
 public delegate void AdEvent();

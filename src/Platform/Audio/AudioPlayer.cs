@@ -6,32 +6,32 @@ public sealed class AudioPlayer : Component
     private const int NoVoice = 0;
 
     // A copy made by Instantiate starts silent: voices belong to the original.
-    [NotCopied] private readonly List<int> _oneShots = new();
-    [NotCopied] private int _voice = NoVoice;
-    private float _volume = 1f;
-    private float _startTime;
-    private bool _loop;
+    [NotCopied] private readonly List<int> oneShots = new();
+    [NotCopied] private int mainVoice = NoVoice;
+    private float volume = 1f;
+    private float startTime;
+    private bool loop;
 
     public AudioClip? Clip { get; set; }
 
     public bool Loop
     {
-        get => _loop;
+        get => loop;
         set
         {
-            _loop = value;
-            if (_voice != NoVoice) Scene.Audio.SetLoop(_voice, value);
+            loop = value;
+            if (mainVoice != NoVoice) Scene.Audio.SetLoop(mainVoice, value);
         }
     }
 
     /// <summary>Volume in [0, 1]; applies to the playing clip at once.</summary>
     public float Volume
     {
-        get => _volume;
+        get => volume;
         set
         {
-            _volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : _volume;
-            if (_voice != NoVoice) Scene.Audio.SetVolume(_voice, _volume);
+            volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : volume;
+            if (mainVoice != NoVoice) Scene.Audio.SetVolume(mainVoice, volume);
         }
     }
 
@@ -41,11 +41,11 @@ public sealed class AudioPlayer : Component
     /// </summary>
     public float Time
     {
-        get => _voice != NoVoice && Scene.Audio.IsPlaying(_voice) ? Scene.Audio.GetPosition(_voice) : _startTime;
+        get => mainVoice != NoVoice && Scene.Audio.IsPlaying(mainVoice) ? Scene.Audio.GetPosition(mainVoice) : startTime;
         set
         {
-            _startTime = float.IsFinite(value) && value > 0f ? value : 0f;
-            if (_voice != NoVoice && Scene.Audio.IsPlaying(_voice)) StartVoice(0f);
+            startTime = float.IsFinite(value) && value > 0f ? value : 0f;
+            if (mainVoice != NoVoice && Scene.Audio.IsPlaying(mainVoice)) StartVoice(0f);
         }
     }
 
@@ -54,10 +54,10 @@ public sealed class AudioPlayer : Component
     {
         get
         {
-            if (_voice != NoVoice && Scene.Audio.IsPlaying(_voice)) return true;
-            for (int i = 0; i < _oneShots.Count; i++)
+            if (mainVoice != NoVoice && Scene.Audio.IsPlaying(mainVoice)) return true;
+            for (int i = 0; i < oneShots.Count; i++)
             {
-                if (Scene.Audio.IsPlaying(_oneShots[i])) return true;
+                if (Scene.Audio.IsPlaying(oneShots[i])) return true;
             }
             return false;
         }
@@ -86,16 +86,16 @@ public sealed class AudioPlayer : Component
         ArgumentNullException.ThrowIfNull(clip);
         if (!IsActiveAndEnabled) return;
         PruneOneShots();
-        _oneShots.Add(Scene.Audio.Play(clip, _volume * Math.Clamp(volumeScale, 0f, 1f), false, 0f, 0f));
+        oneShots.Add(Scene.Audio.Play(clip, volume * Math.Clamp(volumeScale, 0f, 1f), false, 0f, 0f));
     }
 
     public void Stop()
     {
-        if (_voice != NoVoice) Scene.Audio.Stop(_voice);
-        _voice = NoVoice;
-        for (int i = 0; i < _oneShots.Count; i++) Scene.Audio.Stop(_oneShots[i]);
-        _oneShots.Clear();
-        _startTime = 0f;
+        if (mainVoice != NoVoice) Scene.Audio.Stop(mainVoice);
+        mainVoice = NoVoice;
+        for (int i = 0; i < oneShots.Count; i++) Scene.Audio.Stop(oneShots[i]);
+        oneShots.Clear();
+        startTime = 0f;
     }
 
     protected internal override void OnDisable() => Stop();
@@ -104,17 +104,17 @@ public sealed class AudioPlayer : Component
 
     private void StartVoice(float delay)
     {
-        if (_voice != NoVoice) Scene.Audio.Stop(_voice);
-        _voice = Scene.Audio.Play(Clip!, _volume, _loop, _startTime, delay);
+        if (mainVoice != NoVoice) Scene.Audio.Stop(mainVoice);
+        mainVoice = Scene.Audio.Play(Clip!, volume, loop, startTime, delay);
         // The start time belongs to this run; once it ends, the clip is back at its beginning.
-        _startTime = 0f;
+        startTime = 0f;
     }
 
     private void PruneOneShots()
     {
-        for (int i = _oneShots.Count - 1; i >= 0; i--)
+        for (int i = oneShots.Count - 1; i >= 0; i--)
         {
-            if (!Scene.Audio.IsPlaying(_oneShots[i])) _oneShots.RemoveAt(i);
+            if (!Scene.Audio.IsPlaying(oneShots[i])) oneShots.RemoveAt(i);
         }
     }
 }

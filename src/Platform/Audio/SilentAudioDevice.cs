@@ -12,20 +12,20 @@ public sealed class SilentAudioDevice : IAudioDevice
         public float Position;
     }
 
-    private readonly Dictionary<int, Voice> _voices = new();
-    private readonly List<int> _ended = new();
-    private int _nextId = 1;
+    private readonly Dictionary<int, Voice> voices = new();
+    private readonly List<int> ended = new();
+    private int nextId = 1;
 
-    public int ActiveVoiceCount => _voices.Count;
+    public int ActiveVoiceCount => voices.Count;
 
     public int Play(AudioClip clip, float volume, bool loop, float offset, float delay)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        var id = _nextId++;
+        var id = nextId++;
         var length = clip.Length;
         var position = float.IsFinite(offset) ? Math.Clamp(offset, 0f, length) : 0f;
         if (length <= 0f || (!loop && position >= length)) return id;
-        _voices[id] = new Voice
+        voices[id] = new Voice
         {
             Clip = clip,
             Volume = volume,
@@ -36,28 +36,28 @@ public sealed class SilentAudioDevice : IAudioDevice
         return id;
     }
 
-    public void Stop(int voice) => _voices.Remove(voice);
+    public void Stop(int voice) => voices.Remove(voice);
 
-    public bool IsPlaying(int voice) => _voices.ContainsKey(voice);
+    public bool IsPlaying(int voice) => voices.ContainsKey(voice);
 
-    public float GetPosition(int voice) => _voices.TryGetValue(voice, out var v) ? v.Position : 0f;
+    public float GetPosition(int voice) => voices.TryGetValue(voice, out var v) ? v.Position : 0f;
 
-    public float GetVolume(int voice) => _voices.TryGetValue(voice, out var v) ? v.Volume : 0f;
+    public float GetVolume(int voice) => voices.TryGetValue(voice, out var v) ? v.Volume : 0f;
 
     public void SetVolume(int voice, float volume)
     {
-        if (_voices.TryGetValue(voice, out var v)) v.Volume = volume;
+        if (voices.TryGetValue(voice, out var v)) v.Volume = volume;
     }
 
     public void SetLoop(int voice, bool loop)
     {
-        if (_voices.TryGetValue(voice, out var v)) v.Loop = loop;
+        if (voices.TryGetValue(voice, out var v)) v.Loop = loop;
     }
 
     public void Advance(float deltaTime)
     {
-        if (!(deltaTime > 0f) || _voices.Count == 0) return;
-        foreach (var (id, v) in _voices)
+        if (!(deltaTime > 0f) || voices.Count == 0) return;
+        foreach (var (id, v) in voices)
         {
             var step = deltaTime;
             if (v.Delay > 0f)
@@ -70,9 +70,9 @@ public sealed class SilentAudioDevice : IAudioDevice
             var length = v.Clip.Length;
             if (v.Position < length) continue;
             if (v.Loop) v.Position %= length;
-            else _ended.Add(id);
+            else ended.Add(id);
         }
-        for (int i = 0; i < _ended.Count; i++) _voices.Remove(_ended[i]);
-        _ended.Clear();
+        for (int i = 0; i < ended.Count; i++) voices.Remove(ended[i]);
+        ended.Clear();
     }
 }

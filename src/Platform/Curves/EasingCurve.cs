@@ -3,16 +3,16 @@ namespace Platform;
 /// <summary>An authored curve: cubic Hermite between keyframes, held flat before the first and after the last.</summary>
 public sealed class EasingCurve
 {
-    private readonly Keyframe[] _keys;
+    private readonly Keyframe[] keys;
 
     public EasingCurve(params Keyframe[] keys)
     {
         ArgumentNullException.ThrowIfNull(keys);
-        _keys = (Keyframe[])keys.Clone();
-        Array.Sort(_keys, static (a, b) => a.Time.CompareTo(b.Time));
+        this.keys = (Keyframe[])keys.Clone();
+        Array.Sort(this.keys, static (a, b) => a.Time.CompareTo(b.Time));
     }
 
-    public IReadOnlyList<Keyframe> Keys => _keys;
+    public IReadOnlyList<Keyframe> Keys => this.keys;
 
     /// <summary>A straight line from (t0, v0) to (t1, v1).</summary>
     public static EasingCurve Linear(float t0 = 0f, float v0 = 0f, float t1 = 1f, float v1 = 1f)
@@ -27,15 +27,15 @@ public sealed class EasingCurve
 
     public float Evaluate(float time)
     {
-        if (_keys.Length == 0) return 0f;
-        if (float.IsNaN(time) || time <= _keys[0].Time) return _keys[0].Value;
-        var last = _keys[^1];
+        if (this.keys.Length == 0) return 0f;
+        if (float.IsNaN(time) || time <= this.keys[0].Time) return this.keys[0].Value;
+        var last = this.keys[^1];
         if (time >= last.Time) return last.Value;
 
         var i = 1;
-        while (_keys[i].Time < time) i++;
-        var a = _keys[i - 1];
-        var b = _keys[i];
+        while (this.keys[i].Time < time) i++;
+        var a = this.keys[i - 1];
+        var b = this.keys[i];
         var span = b.Time - a.Time;
         if (span <= 0f) return b.Value;
 

@@ -9,23 +9,23 @@ namespace Platform.Hosting;
 /// </summary>
 public sealed partial class HeadlessHost : IDisposable
 {
-    private readonly HeadlessHostOptions _options;
-    private readonly string? _ownDataDirectory;
+    private readonly HeadlessHostOptions options;
+    private readonly string? ownDataDirectory;
 
     public HeadlessHost() : this(new HeadlessHostOptions()) { }
 
     public HeadlessHost(HeadlessHostOptions options)
     {
-        _options = options ?? throw new ArgumentNullException(nameof(options));
+        this.options = options ?? throw new ArgumentNullException(nameof(options));
         Scene = new Scene();
         Scene.Log.WriteToConsole = options.LogToConsole;
         Clock = options.WallClockStart is { } start ? new ManualWallClock(start) : new ManualWallClock();
         Scene.Time.WallClock = Clock;
         Audio = new SilentAudioDevice();
         Scene.Audio = Audio;
-        Scene.Content = new ContentFolder(options.ContentDirectory ?? TempPath("content"));
-        if (options.DataDirectory is null) _ownDataDirectory = TempPath("data");
-        Scene.Files = new DataDirectory(options.DataDirectory ?? _ownDataDirectory!);
+        Scene.Content = new ContentFolder(options.ContentDirectory ?? TempPath(options, "content"));
+        if (options.DataDirectory is null) ownDataDirectory = TempPath(options, "data");
+        Scene.Files = new DataDirectory(options.DataDirectory ?? ownDataDirectory!);
         if (options.RandomSeed is { } seed) Scene.Random.Seed(seed);
         InitUi();
     }
@@ -42,12 +42,12 @@ public sealed partial class HeadlessHost : IDisposable
     partial void InitUi();
 
     /// <summary>One frame of the fixed step.</summary>
-    public void Step() => Step(_options.FixedStep);
+    public void Step() => Step(this.options.FixedStep);
 
     public void Step(float deltaTime)
     {
         if (HasQuit) return;
-        if (_options.AdvanceWallClock && float.IsFinite(deltaTime) && deltaTime > 0f) Clock.Advance(TimeSpan.FromSeconds(deltaTime));
+        if (this.options.AdvanceWallClock && float.IsFinite(deltaTime) && deltaTime > 0f) Clock.Advance(TimeSpan.FromSeconds(deltaTime));
         Scene.RunFrame(deltaTime);
         if (Scene.QuitRequested) Quit();
     }
@@ -78,18 +78,18 @@ public sealed partial class HeadlessHost : IDisposable
     /// <summary>Deletes the temporary data directory the host made up (given directories are left alone).</summary>
     public void Dispose()
     {
-        if (_ownDataDirectory is null || !Directory.Exists(_ownDataDirectory)) return;
+        if (ownDataDirectory is null || !Directory.Exists(ownDataDirectory)) return;
         try
         {
-            Directory.Delete(_ownDataDirectory, recursive: true);
+            Directory.Delete(ownDataDirectory, recursive: true);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Scene.Log.Warning($"Could not delete the temporary data directory {_ownDataDirectory}: {ex.Message}");
+            Scene.Log.Warning($"Could not delete the temporary data directory {ownDataDirectory}: {ex.Message}");
         }
     }
 
     // Not created here: an absent content folder reads as empty, and the data directory appears on first write.
-    private static string TempPath(string kind) =>
-        Path.Combine(Path.GetTempPath(), "lexiloop-headless", kind + "-" + Guid.NewGuid().ToString("N"));
+    private static string TempPath(HeadlessHostOptions options, string kind) =>
+        Path.Combine(Path.GetTempPath(), options.TempFolderName, kind + "-" + Guid.NewGuid().ToString("N"));
 }

@@ -20,6 +20,9 @@ public sealed class HeadlessHostOptions
     /// <summary>Seed of the shared random generator; null: unseeded.</summary>
     public int? RandomSeed { get; init; }
 
+    /// <summary>Name of the folder under the system's temporary folder that holds the made-up content and data folders.</summary>
+    public string TempFolderName { get; init; } = "platform-headless";
+
     /// <summary>Frame time of <see cref="HeadlessHost.Step()"/>.</summary>
     public float FixedStep { get; init; } = 1f / 60f;
 }

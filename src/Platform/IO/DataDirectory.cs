@@ -4,14 +4,18 @@ namespace Platform.IO;
 
 /// <summary>
 /// The app's persistent data directory. Names are relative to it; names that leave it are refused.
-/// I/O failures are logged and reported through the return value, never thrown.
+/// I/O failures are logged and reported through the return value, never thrown. Text is UTF-8 both ways,
+/// read strictly: damaged bytes are reported, never replaced.
 /// </summary>
 public sealed class DataDirectory
 {
-    /// <summary>Environment variable that overrides the default location.</summary>
-    public const string OverrideVariable = "LEXILOOP_DATA_DIR";
+    /// <summary>The most a file read from here may hold.</summary>
+    public const int MaxReadBytes = 64 << 20;
 
-    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+    /// <summary>Suffix of the temporary file a replacing write goes through.</summary>
+    public const string TempSuffix = ".tmp";
+
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     public DataDirectory(string root)
     {
@@ -21,18 +25,24 @@ public sealed class DataDirectory
 
     public string Root { get; }
 
+    /// <summary>Raised with the folder's path after a replacing write flushed the folder itself to the disk.</summary>
+    internal event Action<string>? DirectoryFlushed;
+
     /// <summary>
-    /// <c>$LEXILOOP_DATA_DIR</c> when set, otherwise the per-user data folder:
-    /// <c>$XDG_DATA_HOME/Lexiloop</c> or <c>~/.local/share/Lexiloop</c> (the roaming app-data folder on Windows).
+    /// The environment variable <paramref name="overrideVariable"/> when set, otherwise the per-user data folder:
+    /// <c>$XDG_DATA_HOME/&lt;appName&gt;</c> or <c>~/.local/share/&lt;appName&gt;</c> (the roaming app-data folder on Windows).
+    /// The window host passes the product's names.
     /// </summary>
-    public static string DefaultPath(string appName = "Lexiloop") =>
-        DefaultPath(appName, Environment.GetEnvironmentVariable, OperatingSystem.IsWindows(),
+    public static string DefaultPath(string appName, string overrideVariable) =>
+        DefaultPath(appName, overrideVariable, Environment.GetEnvironmentVariable, OperatingSystem.IsWindows(),
             Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
             Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData));
 
-    internal static string DefaultPath(string appName, Func<string, string?> environment, bool windows, string home, string appData)
+    internal static string DefaultPath(string appName, string overrideVariable, Func<string, string?> environment, bool windows, string home, string appData)
     {
-        var overridden = environment(OverrideVariable);
+        ArgumentException.ThrowIfNullOrWhiteSpace(appName);
+        ArgumentException.ThrowIfNullOrWhiteSpace(overrideVariable);
+        var overridden = environment(overrideVariable);
         if (!string.IsNullOrWhiteSpace(overridden)) return overridden;
         if (windows) return Path.Combine(appData, appName);
         // A relative XDG_DATA_HOME is invalid and must be ignored.
@@ -50,33 +60,70 @@ public sealed class DataDirectory
         return path is not null && File.Exists(path);
     }
 
+    /// <summary>The file's text, or null (logged) when it is missing, unreadable or not strict UTF-8.</summary>
     public string? ReadAllText(string name)
     {
-        var path = PathOf(name);
-        if (path is null) return null;
+        var result = TryReadAllText(name, out var text, out var problem);
+        if (result is FileRead.Failed or FileRead.Unreadable) Platform.Log.Error($"Cannot read \"{name}\" from the data directory: {problem}");
+        return text;
+    }
+
+    /// <summary>
+    /// Reads the file as strict UTF-8 (a leading byte-order mark is dropped). Only regular files are opened,
+    /// so a FIFO or a device in their place cannot block or flood the reader. Nothing is logged; the
+    /// problem, if any, is handed back.
+    /// </summary>
+    public FileRead TryReadAllText(string name, out string? text, out string? problem)
+    {
+        text = null;
+        var result = TryReadAllBytes(name, out var bytes, out problem);
+        if (result != FileRead.Done) return result;
         try
         {
-            return File.Exists(path) ? File.ReadAllText(path) : null;
+            text = Utf8.GetString(BoundedRead.WithoutBom(bytes!));
+            return FileRead.Done;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (DecoderFallbackException ex)
         {
-            Platform.Log.Error($"Cannot read \"{name}\" from the data directory: {ex.Message}");
-            return null;
+            problem = "it is not valid UTF-8 (" + ex.Message + ")";
+            return FileRead.Unreadable;
         }
     }
 
     public byte[]? ReadAllBytes(string name)
     {
+        var result = TryReadAllBytes(name, out var bytes, out var problem);
+        if (result is FileRead.Failed or FileRead.Unreadable) Platform.Log.Error($"Cannot read \"{name}\" from the data directory: {problem}");
+        return bytes;
+    }
+
+    private FileRead TryReadAllBytes(string name, out byte[]? bytes, out string? problem)
+    {
+        bytes = null;
+        problem = null;
         var path = PathOf(name);
-        if (path is null) return null;
+        if (path is null)
+        {
+            problem = "the name was refused";
+            return FileRead.Failed;
+        }
         try
         {
-            return File.Exists(path) ? File.ReadAllBytes(path) : null;
+            if (!File.Exists(path) && !Directory.Exists(path)) return FileRead.Missing;
+            if (!PosixFiles.IsRegularFile(path))
+            {
+                problem = "it is not a regular file";
+                return FileRead.Failed;
+            }
+            bytes = BoundedRead.ReadAll(path, MaxReadBytes);
+            if (bytes is not null) return FileRead.Done;
+            problem = "it holds more than " + MaxReadBytes + " bytes";
+            return FileRead.Unreadable;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Platform.Log.Error($"Cannot read \"{name}\" from the data directory: {ex.Message}");
-            return null;
+            problem = ex.Message;
+            return FileRead.Failed;
         }
     }
 
@@ -119,6 +166,44 @@ public sealed class DataDirectory
         }
     }
 
+    /// <summary>
+    /// Renames <paramref name="from"/> to <paramref name="to"/>, replacing it. A failure is handed back in
+    /// <paramref name="error"/>, not logged, for callers that report it in their own words.
+    /// </summary>
+    public bool TryMove(string from, string to, out string? error)
+    {
+        error = "the name was refused";
+        var source = PathOf(from);
+        var target = PathOf(to);
+        if (source is null || target is null) return false;
+        try
+        {
+            File.Move(source, target, overwrite: true);
+            FlushDirectoryOf(target);
+            error = null;
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            error = ex.Message;
+            return false;
+        }
+    }
+
+    /// <summary>Removes the temporary file a replacing write of <paramref name="name"/> left behind when it was cut short.</summary>
+    public void DiscardUnfinishedWrite(string name)
+    {
+        var path = PathOf(name + TempSuffix);
+        try
+        {
+            if (path is not null && File.Exists(path)) File.Delete(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Platform.Log.Warning($"Cannot remove the unfinished \"{name}{TempSuffix}\" from the data directory: {ex.Message}");
+        }
+    }
+
     /// <summary>Names (relative to the directory, '/'-separated) of the files in <paramref name="subdirectory"/>, sorted; empty when absent.</summary>
     public string[] List(string subdirectory = "")
     {
@@ -153,7 +238,7 @@ public sealed class DataDirectory
         error = null;
         var path = PathOf(name);
         if (path is null) return false;
-        var temp = path + ".tmp";
+        var temp = path + TempSuffix;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
@@ -163,9 +248,11 @@ public sealed class DataDirectory
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, path, overwrite: true);
+            // Without this the rename itself may still be lost to a power cut, bringing back the old file.
+            FlushDirectoryOf(path);
             return true;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or EncoderFallbackException)
         {
             error = ex.Message;
             try
@@ -178,5 +265,11 @@ public sealed class DataDirectory
             }
             return false;
         }
+    }
+
+    private void FlushDirectoryOf(string path)
+    {
+        var directory = Path.GetDirectoryName(path)!;
+        if (PosixFiles.FlushDirectory(directory)) DirectoryFlushed?.Invoke(directory);
     }
 }

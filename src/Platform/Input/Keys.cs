@@ -39,4 +39,7 @@ public enum Keys
     RightShift = 344,
     RightControl,
     RightAlt,
+
+    /// <summary>The mouse's back (first side) button, a key so the game can bind it like one.</summary>
+    MouseBack = 400,
 }

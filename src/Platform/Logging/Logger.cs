@@ -5,8 +5,8 @@ namespace Platform;
 /// <summary>The log of one scene: writes to stderr unless muted and tells listeners of every line.</summary>
 public sealed class Logger
 {
-    private readonly object _gate = new();
-    private readonly HashSet<string> _onceKeys = new(StringComparer.Ordinal);
+    private readonly object gate = new();
+    private readonly HashSet<string> onceKeys = new(StringComparer.Ordinal);
 
     /// <summary>Raised for every line, on the thread that logged it.</summary>
     public event Action<LogLine>? LineLogged;
@@ -55,7 +55,7 @@ public sealed class Logger
 
     private bool FirstTime(string key)
     {
-        lock (_gate) return _onceKeys.Add(key);
+        lock (gate) return onceKeys.Add(key);
     }
 
     private void Write(LogLevel level, string message, string stackTrace, bool uncaught)
@@ -64,7 +64,7 @@ public sealed class Logger
         if (WriteToConsole)
         {
             var prefix = level switch { LogLevel.Warning => "[warning] ", LogLevel.Error => "[error] ", _ => "[info] " };
-            lock (_gate)
+            lock (gate)
             {
                 Console.Error.WriteLine(prefix + message);
                 if (uncaught) Console.Error.Write(stackTrace);

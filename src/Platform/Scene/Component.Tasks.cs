@@ -4,7 +4,7 @@ namespace Platform;
 
 public abstract partial class Component
 {
-    private List<FrameTask>? _tasks;
+    private List<FrameTask>? tasks;
 
     /// <summary>
     /// Starts a frame task: the routine runs at once up to its first yield, then resumes in later task phases.
@@ -14,14 +14,14 @@ public abstract partial class Component
     {
         ArgumentNullException.ThrowIfNull(routine);
         var task = new FrameTask(this, routine);
-        if (IsDestroyRequested || _owner is null || !_owner.ActiveInHierarchy)
+        if (IsDestroyRequested || this.owner is null || !this.owner.ActiveInHierarchy)
         {
-            Scene.Log.Warning($"Frame task not started: \"{_owner?.Name}\" is inactive or destroyed.");
+            Scene.Log.Warning($"Frame task not started: \"{this.owner?.Name}\" is inactive or destroyed.");
             task.Stop();
             return task;
         }
 
-        (_tasks ??= new List<FrameTask>(2)).Add(task);
+        (tasks ??= new List<FrameTask>(2)).Add(task);
         Scene.AddTask(task);
         task.Step(Scene);
         return task;
@@ -35,12 +35,12 @@ public abstract partial class Component
 
     public void StopAllTasks()
     {
-        if (_tasks is null) return;
-        for (int i = _tasks.Count - 1; i >= 0; i--)
+        if (tasks is null) return;
+        for (int i = tasks.Count - 1; i >= 0; i--)
         {
-            if (i < _tasks.Count) _tasks[i].Stop();
+            if (i < tasks.Count) tasks[i].Stop();
         }
     }
 
-    internal void ForgetTask(FrameTask task) => _tasks?.Remove(task);
+    internal void ForgetTask(FrameTask task) => tasks?.Remove(task);
 }

@@ -8,43 +8,58 @@ namespace Platform;
 /// </summary>
 public abstract partial class Component
 {
-    private SceneObject? _owner;
-    private bool _enabled = true;
+    private SceneObject? owner;
+    private bool enabled = true;
 
-    internal bool IsAwake;
-    internal bool IsLive;
-    internal bool IsStarted;
-    internal bool DestroyPending;
-    internal int StartFrame;
+    private LifecycleState state;
 
-    public SceneObject Owner => _owner ?? throw new InvalidOperationException("Component is not attached to an object.");
+    public SceneObject Owner => this.owner ?? throw new InvalidOperationException("Component is not attached to an object.");
 
     public Scene Scene => Owner.Scene;
+
+    internal SceneObject? OwnerOrNull => this.owner;
 
     public string Name => Owner.Name;
 
     /// <summary>Disabling stops Update and calls OnDisable; frame tasks keep running until the owner is deactivated.</summary>
     public bool Enabled
     {
-        get => _enabled;
+        get => this.enabled;
         set
         {
-            if (_enabled == value || IsDestroyed) return;
-            _enabled = value;
-            if (_owner is null) return;
+            if (this.enabled == value || IsDestroyed) return;
+            this.enabled = value;
+            if (this.owner is null) return;
             Scene.BumpStructure();
             Refresh();
         }
     }
 
     /// <summary>Enabled, owner active in the hierarchy, OnEnable called and no OnDisable since.</summary>
-    public bool IsActiveAndEnabled => IsLive;
+    public bool IsActiveAndEnabled => Has(LifecycleState.Live);
 
     /// <summary>True once the destroy took effect at the end of the frame.</summary>
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed => Has(LifecycleState.Destroyed);
 
     /// <summary>True from the destroy request on.</summary>
-    public bool IsDestroyRequested => DestroyPending || IsDestroyed;
+    public bool IsDestroyRequested => Has(LifecycleState.DestroyPending | LifecycleState.Destroyed);
+
+    internal bool IsAwake => Has(LifecycleState.Awake);
+
+    /// <summary>Due its Update and LateUpdate: started, live and not destroy-requested.</summary>
+    internal bool IsUpdating => (state & (LifecycleState.Started | LifecycleState.Live | LifecycleState.DestroyPending | LifecycleState.Destroyed))
+        == (LifecycleState.Started | LifecycleState.Live);
+
+    /// <summary>Due its Start: live, not started and not destroy-requested.</summary>
+    internal bool IsDueStart => (state & (LifecycleState.Started | LifecycleState.Live | LifecycleState.DestroyPending | LifecycleState.Destroyed))
+        == LifecycleState.Live;
+
+    internal bool Has(LifecycleState flags) => (state & flags) != 0;
+
+    internal void Mark(LifecycleState flags) => state |= flags;
+
+    /// <summary>Which frame hooks the concrete type overrides; the scene keeps per-frame lists from it.</summary>
+    internal FrameHooks Hooks { get; private set; }
 
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }
@@ -71,40 +86,63 @@ public abstract partial class Component
     /// <summary>Requests the removal of <paramref name="component"/> at the end of the frame.</summary>
     public static void Destroy(Component? component)
     {
-        if (component is null || component.IsDestroyRequested || component._owner is null) return;
+        if (component is null || component.IsDestroyRequested || component.owner is null) return;
         component.Scene.RequestDestroy(component);
     }
 
-    internal void Attach(SceneObject owner) => _owner = owner;
+    internal void Attach(SceneObject owner)
+    {
+        this.owner = owner;
+        Hooks = FrameHookTable.Of(GetType());
+        Attached();
+    }
 
-    internal void SetEnabledSilently(bool enabled) => _enabled = enabled;
+    /// <summary>Called once the component belongs to its owner, before any hook.</summary>
+    private protected virtual void Attached() { }
+
+    internal void SetEnabledSilently(bool enabled) => this.enabled = enabled;
 
     /// <summary>Brings the hooks in line with the component's state: Awake, OnEnable or OnDisable as due.</summary>
     internal void Refresh()
     {
-        if (IsDestroyed || _owner is null) return;
-        var active = _owner.ActiveInHierarchy;
+        if (IsDestroyed || this.owner is null) return;
+        var active = this.owner.ActiveInHierarchy;
         if (!active) StopAllTasks();
         if (!IsAwake && active)
         {
-            IsAwake = true;
-            StartFrame = Scene.Time.FrameCount + 1;
+            state |= LifecycleState.Awake;
+            Scene.QueueStart(this);
             Invoke(Hook.Awake);
             if (IsDestroyed) return;
-            active = _owner.ActiveInHierarchy;
+            active = this.owner.ActiveInHierarchy;
         }
 
-        var live = IsAwake && _enabled && active;
-        if (live && !IsLive)
+        var live = IsAwake && this.enabled && active;
+        var wasLive = IsActiveAndEnabled;
+        if (live && !wasLive)
         {
-            IsLive = true;
+            state |= LifecycleState.Live;
             Invoke(Hook.OnEnable);
         }
-        else if (!live && IsLive)
+        else if (!live && wasLive)
         {
-            IsLive = false;
+            state &= ~LifecycleState.Live;
             Invoke(Hook.OnDisable);
         }
+    }
+
+    /// <summary>Ends the component's life: OnDisable if live, OnDestroy if awake; the caller detaches it.</summary>
+    internal void DestroyNow()
+    {
+        state |= LifecycleState.DestroyPending;
+        StopAllTasks();
+        if (IsActiveAndEnabled)
+        {
+            state &= ~LifecycleState.Live;
+            Invoke(Hook.OnDisable);
+        }
+        if (IsAwake) Invoke(Hook.OnDestroy);
+        state |= LifecycleState.Destroyed;
     }
 
     internal enum Hook { Awake, OnEnable, Start, Update, LateUpdate, OnDisable, OnDestroy, PauseOn, PauseOff, Quit, ParentChanged, ChildrenChanged }
@@ -132,7 +170,7 @@ public abstract partial class Component
         }
         catch (Exception ex)
         {
-            Scene.Log.Exception(ex, $"{GetType().Name}.{hook} on \"{_owner?.Name}\"");
+            Scene.Log.Exception(ex, $"{GetType().Name}.{hook} on \"{this.owner?.Name}\"");
         }
     }
 }

@@ -2,13 +2,13 @@ namespace Platform;
 
 public sealed partial class Scene
 {
-    private FramePhase _phase = FramePhase.Idle;
-    private bool _audioFailed;
+    private FramePhase phase = FramePhase.Idle;
+    private bool audioFailed;
 
     /// <summary>Where the frame loop is; hooks and tasks can ask.</summary>
-    public FramePhase Phase => _phase;
+    public FramePhase Phase => phase;
 
-    internal bool IsBeforeEndOfFrame => _phase != FramePhase.Idle && _phase < FramePhase.EndOfFrame;
+    internal bool IsBeforeEndOfFrame => phase != FramePhase.Idle && phase < FramePhase.EndOfFrame;
 
     /// <summary>
     /// Runs one frame, in this order: advance time (and the audio device) → posted work → <see cref="InputStage"/>
@@ -18,7 +18,7 @@ public sealed partial class Scene
     /// </summary>
     public void RunFrame(float deltaTime)
     {
-        if (_phase != FramePhase.Idle) throw new InvalidOperationException("RunFrame was called from inside a frame.");
+        if (phase != FramePhase.Idle) throw new InvalidOperationException("RunFrame was called from inside a frame.");
         if (!float.IsFinite(deltaTime) || deltaTime < 0f)
         {
             Log.ErrorOnce("Scene.RunFrame.deltaTime", $"Frame time {deltaTime} is not a finite non-negative number; using 0.");
@@ -26,38 +26,39 @@ public sealed partial class Scene
         }
 
         MakeCurrent();
+        startBoundary = unstarted.Count;
         try
         {
-            _phase = FramePhase.Input;
+            phase = FramePhase.Input;
             Time.Advance(deltaTime);
             AdvanceAudio(deltaTime);
             DrainPosted();
             RunStage(InputStage, "Input stage");
 
-            _phase = FramePhase.Start;
+            phase = FramePhase.Start;
             StartPhase();
 
-            _phase = FramePhase.Update;
-            UpdatePhase(Component.Hook.Update);
+            phase = FramePhase.Update;
+            UpdatePhase(TakeFrameSnapshot(), FrameHooks.Update, Component.Hook.Update);
 
-            _phase = FramePhase.Tasks;
+            phase = FramePhase.Tasks;
             TaskPhase(endOfFrame: false);
 
-            _phase = FramePhase.LateUpdate;
-            UpdatePhase(Component.Hook.LateUpdate);
+            phase = FramePhase.LateUpdate;
+            UpdatePhase(frameSnapshotCount, FrameHooks.LateUpdate, Component.Hook.LateUpdate);
 
-            _phase = FramePhase.Present;
+            phase = FramePhase.Present;
             RunStage(PresentStage, "Present stage");
 
-            _phase = FramePhase.EndOfFrame;
+            phase = FramePhase.EndOfFrame;
             TaskPhase(endOfFrame: true);
 
-            _phase = FramePhase.Destroy;
+            phase = FramePhase.Destroy;
             DestroyPhase();
         }
         finally
         {
-            _phase = FramePhase.Idle;
+            phase = FramePhase.Idle;
         }
     }
 
@@ -70,8 +71,8 @@ public sealed partial class Scene
         catch (Exception ex)
         {
             // A failing sound backend must not stop the game; report it once, not every frame.
-            if (!_audioFailed) Log.Exception(ex, "Audio device");
-            _audioFailed = true;
+            if (!audioFailed) Log.Exception(ex, "Audio device");
+            audioFailed = true;
         }
     }
 
@@ -88,26 +89,39 @@ public sealed partial class Scene
         }
     }
 
+    /// <summary>
+    /// Start for the components that woke before this frame began and are live; the disabled ones wait
+    /// in the list until they are enabled. Those waking during Start (appended) wait for the next frame.
+    /// </summary>
     private void StartPhase()
     {
-        var frame = Time.FrameCount;
-        var count = TakeSnapshot();
-        for (int i = 0; i < count; i++)
+        var boundary = startBoundary;
+        var kept = 0;
+        for (int i = 0; i < boundary; i++)
         {
-            var c = _snapshot[i];
-            if (c.IsStarted || !c.IsLive || c.DestroyPending || c.StartFrame > frame) continue;
-            c.IsStarted = true;
-            c.Invoke(Component.Hook.Start);
+            var c = unstarted[i];
+            if (c.IsDestroyed || c.Has(LifecycleState.Started)) continue;
+            if (c.IsDueStart)
+            {
+                c.Mark(LifecycleState.Started);
+                c.Invoke(Component.Hook.Start);
+                continue;
+            }
+            unstarted[kept++] = c;
         }
+
+        if (kept == boundary) return;
+        var woke = unstarted.Count - boundary;
+        for (int i = 0; i < woke; i++) unstarted[kept + i] = unstarted[boundary + i];
+        unstarted.RemoveRange(kept + woke, boundary - kept);
     }
 
-    private void UpdatePhase(Component.Hook hook)
+    private void UpdatePhase(int count, FrameHooks wanted, Component.Hook hook)
     {
-        var count = TakeSnapshot();
         for (int i = 0; i < count; i++)
         {
-            var c = _snapshot[i];
-            if (c.IsStarted && c.IsLive && !c.DestroyPending) c.Invoke(hook);
+            var c = frameSnapshot[i];
+            if ((c.Hooks & wanted) != 0 && c.IsUpdating) c.Invoke(hook);
         }
     }
 
@@ -116,7 +130,7 @@ public sealed partial class Scene
         var count = TakeTaskSnapshot();
         for (int i = 0; i < count; i++)
         {
-            var task = _taskSnapshot[i];
+            var task = taskSnapshot[i];
             if (task.WaitsForEndOfFrame == endOfFrame && task.IsDue(Time)) task.Step(this);
         }
     }

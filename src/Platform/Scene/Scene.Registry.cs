@@ -2,45 +2,56 @@ namespace Platform;
 
 public sealed partial class Scene
 {
-    private readonly List<Component> _components = new();
-    private readonly List<FrameTask> _tasks = new();
-    private readonly List<SceneObject> _destroyObjects = new();
-    private readonly List<Component> _destroyComponents = new();
-    private Component[] _snapshot = new Component[64];
-    private FrameTask[] _taskSnapshot = new FrameTask[16];
-    private int _snapshotCount;
-    private int _taskSnapshotCount;
-    private bool _componentsRemoved;
+    private readonly List<Component> components = new();
+    // Only the components whose type overrides Update or LateUpdate: a frame calls no empty hooks.
+    private readonly List<Component> frameComponents = new();
+    // Awake ran, Start not yet; those before startBoundary woke before the running frame began.
+    private readonly List<Component> unstarted = new();
+    private readonly List<FrameTask> tasks = new();
+    private readonly List<SceneObject> destroyObjects = new();
+    private readonly List<Component> destroyComponents = new();
+    private Component[] frameSnapshot = new Component[64];
+    private Component[] broadcastSnapshot = new Component[64];
+    private FrameTask[] taskSnapshot = new FrameTask[16];
+    private int frameSnapshotCount;
+    private int broadcastSnapshotCount;
+    private int taskSnapshotCount;
+    private int startBoundary;
+    private bool componentsRemoved;
 
     internal void Register(Component component)
     {
-        _components.Add(component);
+        this.components.Add(component);
+        if (component.Hooks != FrameHooks.None) frameComponents.Add(component);
         BumpStructure();
     }
+
+    /// <summary>A component just woke: its Start runs in a later frame's start phase.</summary>
+    internal void QueueStart(Component component) => unstarted.Add(component);
 
     internal void ComponentsRemoved()
     {
-        _componentsRemoved = true;
+        componentsRemoved = true;
         BumpStructure();
     }
 
-    internal void AddTask(FrameTask task) => _tasks.Add(task);
+    internal void AddTask(FrameTask task) => tasks.Add(task);
 
-    internal void RequestDestroy(SceneObject obj) => _destroyObjects.Add(obj);
+    internal void RequestDestroy(SceneObject obj) => destroyObjects.Add(obj);
 
     internal void RequestDestroy(Component component)
     {
-        component.DestroyPending = true;
+        component.Mark(LifecycleState.DestroyPending);
         component.StopAllTasks();
-        _destroyComponents.Add(component);
+        destroyComponents.Add(component);
     }
 
     /// <summary>The first enabled component of type <typeparamref name="T"/> on an active object, in hierarchy order; null when none.</summary>
     public T? FindFirst<T>() where T : class
     {
-        for (int i = 0; i < _roots.Count; i++)
+        for (int i = 0; i < roots.Count; i++)
         {
-            var found = FindFirstIn<T>(_roots[i]);
+            var found = FindFirstIn<T>(roots[i]);
             if (found is not null) return found;
         }
         return null;
@@ -50,7 +61,7 @@ public sealed partial class Scene
     public void FindAll<T>(List<T> results) where T : class
     {
         ArgumentNullException.ThrowIfNull(results);
-        for (int i = 0; i < _roots.Count; i++) FindAllIn(_roots[i], results);
+        for (int i = 0; i < roots.Count; i++) FindAllIn(roots[i], results);
     }
 
     private static T? FindFirstIn<T>(SceneObject obj) where T : class
@@ -82,10 +93,16 @@ public sealed partial class Scene
         for (int i = 0; i < children.Count; i++) FindAllIn(children[i], results);
     }
 
-    /// <summary>Copies the component registry into the reused snapshot array, so hooks may add components while we iterate.</summary>
-    private int TakeSnapshot() => Snapshot(_components, ref _snapshot, ref _snapshotCount);
+    /// <summary>
+    /// Copies the components with frame hooks into the reused snapshot array, once a frame, so hooks may add
+    /// components while we iterate. One copy serves Update and LateUpdate: a component added in between
+    /// has not started, so it would get neither.
+    /// </summary>
+    private int TakeFrameSnapshot() => frameSnapshotCount = Snapshot(frameComponents, ref frameSnapshot, ref frameSnapshotCount);
 
-    private int TakeTaskSnapshot() => Snapshot(_tasks, ref _taskSnapshot, ref _taskSnapshotCount);
+    private int TakeBroadcastSnapshot() => Snapshot(this.components, ref broadcastSnapshot, ref broadcastSnapshotCount);
+
+    private int TakeTaskSnapshot() => Snapshot(tasks, ref taskSnapshot, ref taskSnapshotCount);
 
     // Grows the array only when the list outgrows it, and clears the tail so no stale references stay alive.
     private static int Snapshot<T>(List<T> source, ref T[] snapshot, ref int snapshotCount)
@@ -101,46 +118,46 @@ public sealed partial class Scene
     private void DestroyPhase()
     {
         // Destroys requested by OnDestroy hooks are handled in the same pass.
-        for (int i = 0; i < _destroyComponents.Count; i++) DestroyComponentNow(_destroyComponents[i]);
-        _destroyComponents.Clear();
-        for (int i = 0; i < _destroyObjects.Count; i++)
+        for (int i = 0; i < destroyComponents.Count; i++) DestroyComponentNow(destroyComponents[i]);
+        destroyComponents.Clear();
+        for (int i = 0; i < destroyObjects.Count; i++)
         {
-            _destroyObjects[i].DestroyNow();
-            for (int j = 0; j < _destroyComponents.Count; j++) DestroyComponentNow(_destroyComponents[j]);
-            _destroyComponents.Clear();
+            destroyObjects[i].DestroyNow();
+            for (int j = 0; j < destroyComponents.Count; j++) DestroyComponentNow(destroyComponents[j]);
+            destroyComponents.Clear();
         }
-        _destroyObjects.Clear();
+        destroyObjects.Clear();
 
-        if (_componentsRemoved)
+        if (componentsRemoved)
         {
-            _componentsRemoved = false;
-            var kept = 0;
-            for (int i = 0; i < _components.Count; i++)
-            {
-                if (!_components[i].IsDestroyed) _components[kept++] = _components[i];
-            }
-            _components.RemoveRange(kept, _components.Count - kept);
+            componentsRemoved = false;
+            RemoveDestroyed(this.components);
+            RemoveDestroyed(frameComponents);
+            RemoveDestroyed(unstarted);
         }
 
         var running = 0;
-        for (int i = 0; i < _tasks.Count; i++)
+        for (int i = 0; i < tasks.Count; i++)
         {
-            if (_tasks[i].IsRunning) _tasks[running++] = _tasks[i];
+            if (tasks[i].IsRunning) tasks[running++] = tasks[i];
         }
-        _tasks.RemoveRange(running, _tasks.Count - running);
+        tasks.RemoveRange(running, tasks.Count - running);
+    }
+
+    private static void RemoveDestroyed(List<Component> list)
+    {
+        var kept = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (!list[i].IsDestroyed) list[kept++] = list[i];
+        }
+        list.RemoveRange(kept, list.Count - kept);
     }
 
     private void DestroyComponentNow(Component c)
     {
         if (c.IsDestroyed) return;
-        c.StopAllTasks();
-        if (c.IsLive)
-        {
-            c.IsLive = false;
-            c.Invoke(Component.Hook.OnDisable);
-        }
-        if (c.IsAwake) c.Invoke(Component.Hook.OnDestroy);
-        c.IsDestroyed = true;
+        c.DestroyNow();
         c.Owner.RemoveComponent(c);
         ComponentsRemoved();
     }

@@ -13,12 +13,13 @@ public sealed partial class Scene
 {
     private static readonly AsyncLocal<Scene?> CurrentScene = new();
 
-    private readonly List<SceneObject> _roots = new();
-    private readonly ConcurrentQueue<Action> _posted = new();
+    private readonly List<SceneObject> roots = new();
+    private readonly ConcurrentQueue<Action> posted = new();
 
     public Scene()
     {
-        Files = new DataDirectory(DataDirectory.DefaultPath());
+        // Hosts set the real folder; a bare scene keeps its files in a scratch folder.
+        Files = new DataDirectory(Path.Combine(Path.GetTempPath(), "platform-scene-data"));
         Content = new ContentFolder(Path.Combine(AppContext.BaseDirectory, "content"));
         MakeCurrent();
     }
@@ -53,9 +54,15 @@ public sealed partial class Scene
     /// <summary>Runs after LateUpdate: layout pass, mesh rebuild, draw list.</summary>
     public IFrameStage? PresentStage { get; set; }
 
-    public IReadOnlyList<SceneObject> Roots => _roots;
+    public IReadOnlyList<SceneObject> Roots => roots;
 
-    internal List<SceneObject> RootList => _roots;
+    /// <summary>Layout rectangles changed since the last layout pass.</summary>
+    internal UI.LayoutQueue LayoutQueue { get; } = new();
+
+    /// <summary>World matrices recomputed since the scene began; lets tests see a still frame do none.</summary>
+    internal long WorldRecomputes { get; set; }
+
+    internal List<SceneObject> RootList => roots;
 
     /// <summary>Changes whenever objects, components, activity or enabled flags change; lets passes skip unchanged trees.</summary>
     public int StructureVersion { get; private set; }
@@ -73,7 +80,7 @@ public sealed partial class Scene
     public void Post(Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
-        _posted.Enqueue(action);
+        posted.Enqueue(action);
     }
 
     /// <summary>Broadcasts <c>OnApplicationPause</c> to every awake component (once per change).</summary>
@@ -95,18 +102,20 @@ public sealed partial class Scene
     /// <summary>Destroys every root not flagged <see cref="SceneObject.KeepAcrossScenes"/> (at the end of the frame).</summary>
     public void Clear()
     {
-        for (int i = 0; i < _roots.Count; i++)
+        for (int i = 0; i < roots.Count; i++)
         {
-            if (!_roots[i].KeepAcrossScenes) SceneObject.Destroy(_roots[i]);
+            if (!roots[i].KeepAcrossScenes) SceneObject.Destroy(roots[i]);
         }
     }
 
     private void Broadcast(Component.Hook hook)
     {
         // Inside a frame the shared snapshot is in use by the running phase; take a private copy then.
-        var inFrame = _phase != FramePhase.Idle;
-        var components = inFrame ? _components.ToArray() : _snapshot;
-        var count = inFrame ? components.Length : TakeSnapshot();
+        var inFrame = this.phase != FramePhase.Idle;
+        // The snapshot may grow, so the array is read after taking it.
+        var count = inFrame ? 0 : TakeBroadcastSnapshot();
+        var components = inFrame ? this.components.ToArray() : this.broadcastSnapshot;
+        if (inFrame) count = components.Length;
         for (int i = 0; i < count; i++)
         {
             var c = components[i];
@@ -116,7 +125,7 @@ public sealed partial class Scene
 
     private void DrainPosted()
     {
-        while (_posted.TryDequeue(out var action))
+        while (posted.TryDequeue(out var action))
         {
             try
             {

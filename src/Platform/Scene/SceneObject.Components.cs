@@ -2,10 +2,10 @@ namespace Platform;
 
 public sealed partial class SceneObject
 {
-    private readonly List<Component> _components = new(2);
+    private readonly List<Component> components = new(2);
 
     /// <summary>Components in the order added (destroyed ones leave at the end of their frame).</summary>
-    public IReadOnlyList<Component> Components => _components;
+    public IReadOnlyList<Component> Components => components;
 
     /// <summary>Adds a component; Awake runs at once when the object is active in the hierarchy, then OnEnable.</summary>
     public T AddComponent<T>() where T : Component, new()
@@ -26,7 +26,7 @@ public sealed partial class SceneObject
         if (IsDestroyRequested) throw new InvalidOperationException($"Cannot add a component to destroyed object \"{Name}\".");
         var component = new T();
         component.Attach(this);
-        _components.Add(component);
+        components.Add(component);
         Scene.Register(component);
         try
         {
@@ -43,7 +43,7 @@ public sealed partial class SceneObject
     internal void AddComponentCore(Component component)
     {
         component.Attach(this);
-        _components.Add(component);
+        components.Add(component);
         Scene.Register(component);
         component.Refresh();
     }
@@ -52,22 +52,26 @@ public sealed partial class SceneObject
     internal void AttachComponentSilently(Component component)
     {
         component.Attach(this);
-        _components.Add(component);
+        components.Add(component);
         Scene.Register(component);
     }
 
     internal void RemoveComponent(Component component)
     {
-        _components.Remove(component);
+        components.Remove(component);
         Scene.BumpStructure();
+        if (component != RectComponent) return;
+        RectComponent = GetComponent<UI.LayoutRect>();
+        RectComponent?.Invalidate();
+        UI.LayoutRect.InvalidateChildren(this);
     }
 
     /// <summary>The first component that is a <typeparamref name="T"/> (base types and interfaces match), or null.</summary>
     public T? GetComponent<T>() where T : class
     {
-        for (int i = 0; i < _components.Count; i++)
+        for (int i = 0; i < components.Count; i++)
         {
-            if (_components[i] is T match) return match;
+            if (components[i] is T match) return match;
         }
         return null;
     }
@@ -82,16 +86,16 @@ public sealed partial class SceneObject
     public T[] GetComponents<T>() where T : class
     {
         var count = 0;
-        for (int i = 0; i < _components.Count; i++)
+        for (int i = 0; i < components.Count; i++)
         {
-            if (_components[i] is T) count++;
+            if (components[i] is T) count++;
         }
         if (count == 0) return Array.Empty<T>();
         var result = new T[count];
         count = 0;
-        for (int i = 0; i < _components.Count; i++)
+        for (int i = 0; i < components.Count; i++)
         {
-            if (_components[i] is T match) result[count++] = match;
+            if (components[i] is T match) result[count++] = match;
         }
         return result;
     }
@@ -100,21 +104,21 @@ public sealed partial class SceneObject
     public void GetComponents<T>(List<T> results) where T : class
     {
         ArgumentNullException.ThrowIfNull(results);
-        for (int i = 0; i < _components.Count; i++)
+        for (int i = 0; i < components.Count; i++)
         {
-            if (_components[i] is T match) results.Add(match);
+            if (components[i] is T match) results.Add(match);
         }
     }
 
     /// <summary>The first match on this object or its descendants (depth first, in child order).</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !_activeInHierarchy) return null;
+        if (!includeInactive && !activeInHierarchy) return null;
         var own = GetComponent<T>();
         if (own is not null) return own;
-        for (int i = 0; i < _children.Count; i++)
+        for (int i = 0; i < children.Count; i++)
         {
-            var found = _children[i].GetComponentInChildren<T>(includeInactive);
+            var found = children[i].GetComponentInChildren<T>(includeInactive);
             if (found is not null) return found;
         }
         return null;
@@ -124,15 +128,15 @@ public sealed partial class SceneObject
     public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
     {
         ArgumentNullException.ThrowIfNull(results);
-        if (!includeInactive && !_activeInHierarchy) return;
+        if (!includeInactive && !activeInHierarchy) return;
         GetComponents(results);
-        for (int i = 0; i < _children.Count; i++) _children[i].GetComponentsInChildren(results, includeInactive);
+        for (int i = 0; i < children.Count; i++) children[i].GetComponentsInChildren(results, includeInactive);
     }
 
     /// <summary>The first match on this object or its ancestors, nearest first.</summary>
     public T? GetComponentInParent<T>() where T : class
     {
-        for (var p = this; p is not null; p = p._parent)
+        for (var p = this; p is not null; p = p.parent)
         {
             var found = p.GetComponent<T>();
             if (found is not null) return found;

@@ -2,28 +2,28 @@ namespace Platform;
 
 public sealed partial class SceneObject
 {
-    private readonly List<SceneObject> _children = new();
-    private SceneObject? _parent;
-    private bool _activeSelf = true;
-    private bool _activeInHierarchy;
-    private bool _detached;
-    private bool _destroyPending;
+    private readonly List<SceneObject> children = new();
+    private SceneObject? parent;
+    private bool activeSelf = true;
+    private bool activeInHierarchy;
+    private bool detached;
+    private bool destroyPending;
 
-    public SceneObject? Parent => _parent;
+    public SceneObject? Parent => this.parent;
 
     /// <summary>Children in order (draw and layout order).</summary>
-    public IReadOnlyList<SceneObject> Children => _children;
+    public IReadOnlyList<SceneObject> Children => children;
 
-    public int ChildCount => _children.Count;
+    public int ChildCount => children.Count;
 
-    public SceneObject GetChild(int index) => _children[index];
+    public SceneObject GetChild(int index) => children[index];
 
-    public int SiblingIndex => _parent is null ? Scene.RootList.IndexOf(this) : _parent._children.IndexOf(this);
+    public int SiblingIndex => this.parent is null ? Scene.RootList.IndexOf(this) : this.parent.children.IndexOf(this);
 
-    public bool ActiveSelf => _activeSelf;
+    public bool ActiveSelf => activeSelf;
 
     /// <summary>Active itself and every ancestor active (and not yet destroyed).</summary>
-    public bool ActiveInHierarchy => _activeInHierarchy;
+    public bool ActiveInHierarchy => activeInHierarchy;
 
     /// <summary>
     /// Deactivating calls OnDisable on the live components of the subtree and ends their frame tasks;
@@ -31,8 +31,8 @@ public sealed partial class SceneObject
     /// </summary>
     public void SetActive(bool active)
     {
-        if (_activeSelf == active || IsDestroyed) return;
-        _activeSelf = active;
+        if (activeSelf == active || IsDestroyed) return;
+        activeSelf = active;
         Scene.BumpStructure();
         RefreshActive();
     }
@@ -42,19 +42,19 @@ public sealed partial class SceneObject
     /// <summary>Moves the object under <paramref name="parent"/> (null: a root), as the last child.</summary>
     public void SetParent(SceneObject? parent, bool keepWorldPosition)
     {
-        if (parent == _parent || IsDestroyed) return;
+        if (parent == this.parent || IsDestroyed) return;
         if (parent is not null)
         {
             if (parent.Scene != Scene) throw new ArgumentException("The parent belongs to another scene.", nameof(parent));
             if (parent.IsDestroyed) throw new ArgumentException("The parent is destroyed.", nameof(parent));
-            for (var p = parent; p is not null; p = p._parent)
+            for (var p = parent; p is not null; p = p.parent)
             {
                 if (p == this) throw new ArgumentException("An object cannot be put under itself or its descendants.", nameof(parent));
             }
         }
 
         var world = keepWorldPosition ? WorldMatrix : default;
-        var oldParent = _parent;
+        var oldParent = this.parent;
         Detach();
         AttachTo(parent, -1);
         if (keepWorldPosition) SetWorldMatrix(world);
@@ -69,7 +69,7 @@ public sealed partial class SceneObject
     /// <summary>Moves the object to <paramref name="index"/> among its siblings (clamped).</summary>
     public void SetSiblingIndex(int index)
     {
-        var list = _parent is null ? Scene.RootList : _parent._children;
+        var list = this.parent is null ? Scene.RootList : this.parent.children;
         var current = list.IndexOf(this);
         if (current < 0) return;
         index = Math.Clamp(index, 0, list.Count - 1);
@@ -77,7 +77,7 @@ public sealed partial class SceneObject
         list.RemoveAt(current);
         list.Insert(index, this);
         Scene.BumpStructure();
-        _parent?.NotifyChildrenChanged();
+        this.parent?.NotifyChildrenChanged();
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -96,9 +96,9 @@ public sealed partial class SceneObject
             if (end < 0) end = path.Length;
             var name = path.AsSpan(start, end - start);
             SceneObject? next = null;
-            for (int i = 0; i < current._children.Count; i++)
+            for (int i = 0; i < current.children.Count; i++)
             {
-                if (name.SequenceEqual(current._children[i].Name)) { next = current._children[i]; break; }
+                if (name.SequenceEqual(current.children[i].Name)) { next = current.children[i]; break; }
             }
             if (next is null) return null;
             current = next;
@@ -110,7 +110,7 @@ public sealed partial class SceneObject
     /// <summary>True when <paramref name="other"/> is this object or one of its ancestors.</summary>
     public bool IsChildOf(SceneObject other)
     {
-        for (var p = this; p is not null; p = p._parent)
+        for (var p = this; p is not null; p = p.parent)
         {
             if (p == other) return true;
         }
@@ -119,40 +119,44 @@ public sealed partial class SceneObject
 
     private void AttachTo(SceneObject? parent, int index)
     {
-        _detached = false;
-        _parent = parent;
-        var list = parent is null ? Scene.RootList : parent._children;
+        detached = false;
+        this.parent = parent;
+        var list = parent is null ? Scene.RootList : parent.children;
         if (index < 0 || index > list.Count) list.Add(this);
         else list.Insert(index, this);
         Scene.BumpStructure();
+        // Measured against another parent's rectangle until now.
+        RectComponent?.Invalidate();
     }
 
     private void Detach()
     {
-        if (_detached) return;
-        var list = _parent is null ? Scene.RootList : _parent._children;
+        if (detached) return;
+        var list = this.parent is null ? Scene.RootList : this.parent.children;
         list.Remove(this);
-        _parent = null;
+        this.parent = null;
         Scene.BumpStructure();
     }
 
     /// <summary>Recomputes active-in-hierarchy for this subtree and runs the hooks of whatever changed.</summary>
     internal void RefreshActive()
     {
-        var active = _activeSelf && !_detached && !IsDestroyed && (_parent is null || _parent._activeInHierarchy);
-        if (active == _activeInHierarchy) return;
-        _activeInHierarchy = active;
-        for (int i = 0; i < _components.Count; i++) _components[i].Refresh();
-        for (int i = 0; i < _children.Count; i++) _children[i].RefreshActive();
+        var active = activeSelf && !detached && !IsDestroyed && (this.parent is null || this.parent.activeInHierarchy);
+        if (active == activeInHierarchy) return;
+        activeInHierarchy = active;
+        // Size changes are told only to active objects: one that missed some hears of them now.
+        if (active && RectComponent is { } rect) Scene.LayoutQueue.Add(rect);
+        for (int i = 0; i < this.components.Count; i++) this.components[i].Refresh();
+        for (int i = 0; i < children.Count; i++) children[i].RefreshActive();
     }
 
     private void NotifyParentChanged()
     {
-        for (int i = 0; i < _components.Count; i++) _components[i].Invoke(Component.Hook.ParentChanged);
+        for (int i = 0; i < this.components.Count; i++) this.components[i].Invoke(Component.Hook.ParentChanged);
     }
 
     private void NotifyChildrenChanged()
     {
-        for (int i = 0; i < _components.Count; i++) _components[i].Invoke(Component.Hook.ChildrenChanged);
+        for (int i = 0; i < this.components.Count; i++) this.components[i].Invoke(Component.Hook.ChildrenChanged);
     }
 }

@@ -39,67 +39,63 @@ public sealed partial class SceneObject
 
     private void MarkDestroyPending()
     {
-        _destroyPending = true;
-        for (int i = 0; i < _components.Count; i++)
+        destroyPending = true;
+        for (int i = 0; i < this.components.Count; i++)
         {
-            _components[i].DestroyPending = true;
-            _components[i].StopAllTasks();
+            this.components[i].Mark(LifecycleState.DestroyPending);
+            this.components[i].StopAllTasks();
         }
-        for (int i = 0; i < _children.Count; i++) _children[i].MarkDestroyPending();
+        for (int i = 0; i < children.Count; i++) children[i].MarkDestroyPending();
     }
 
     /// <summary>The end-of-frame half of <see cref="Destroy"/>.</summary>
     internal void DestroyNow()
     {
         if (IsDestroyed) return;
-        var parent = _parent;
+        var parent = this.parent;
         MarkDestroyed();
         RefreshActive();
         CallOnDestroy();
         Detach();
-        _detached = true;
+        detached = true;
         parent?.NotifyChildrenChanged();
     }
 
     private void MarkDestroyed()
     {
         IsDestroyed = true;
-        _destroyPending = true;
-        for (int i = 0; i < _children.Count; i++) _children[i].MarkDestroyed();
+        destroyPending = true;
+        for (int i = 0; i < children.Count; i++) children[i].MarkDestroyed();
     }
 
     private void CallOnDestroy()
     {
-        for (int i = 0; i < _components.Count; i++)
+        for (int i = 0; i < this.components.Count; i++)
         {
-            var c = _components[i];
-            if (c.IsDestroyed) continue;
-            c.DestroyPending = true;
-            c.StopAllTasks();
-            if (c.IsAwake) c.Invoke(Component.Hook.OnDestroy);
-            c.IsDestroyed = true;
+            var c = this.components[i];
+            if (!c.IsDestroyed) c.DestroyNow();
         }
-        _components.Clear();
-        for (int i = 0; i < _children.Count; i++) _children[i].CallOnDestroy();
+        this.components.Clear();
+        for (int i = 0; i < children.Count; i++) children[i].CallOnDestroy();
         Scene.ComponentsRemoved();
     }
 
     internal void AttachCopyChild(SceneObject child)
     {
-        child._parent = this;
-        child._detached = false;
-        _children.Add(child);
+        child.parent = this;
+        child.detached = false;
+        children.Add(child);
     }
 
     internal static SceneObject CreateDetached(Scene scene, SceneObject original)
     {
         var copy = new SceneObject(scene, original.Name)
         {
-            _activeSelf = original._activeSelf,
-            _localPosition = original._localPosition,
-            _localScale = original._localScale,
-            _localEuler = original._localEuler,
-            _localRotation = original._localRotation,
+            activeSelf = original.activeSelf,
+            localPosition = original.localPosition,
+            localScale = original.localScale,
+            localEuler = original.localEuler,
+            localRotation = original.localRotation,
         };
         return copy;
     }

@@ -5,12 +5,15 @@ namespace Platform;
 /// <summary>A node of the scene: name, place in the hierarchy, active flag, transform and components.</summary>
 public sealed partial class SceneObject
 {
-    private Vector3 _localPosition;
-    private Vector3 _localScale = Vector3.One;
-    private Vector3 _localEuler;
-    private Quaternion _localRotation = Quaternion.Identity;
-    private Matrix4x4 _worldMatrix = Matrix4x4.Identity;
-    private bool _worldDirty = true;
+    private Vector3 localPosition;
+    private Vector3 localScale = Vector3.One;
+    private Vector3 localEuler;
+    private Quaternion localRotation = Quaternion.Identity;
+    private Matrix4x4 worldMatrix = Matrix4x4.Identity;
+    private bool worldDirty = true;
+
+    /// <summary>The object's first layout rectangle, kept by the rectangle itself; null when it has none.</summary>
+    internal UI.LayoutRect? RectComponent { get; set; }
 
     /// <summary>A new root object of <see cref="Scene.Current"/>.</summary>
     public SceneObject(string name) : this(name, null) { }
@@ -32,7 +35,7 @@ public sealed partial class SceneObject
     {
         Scene = scene;
         Name = name;
-        _detached = true;
+        detached = true;
     }
 
     public string Name { get; set; }
@@ -42,29 +45,30 @@ public sealed partial class SceneObject
     public bool IsDestroyed { get; private set; }
 
     /// <summary>True from <see cref="Destroy"/> until the end of the frame, and after.</summary>
-    public bool IsDestroyRequested => _destroyPending || IsDestroyed;
+    public bool IsDestroyRequested => destroyPending || IsDestroyed;
 
     /// <summary>Survives <see cref="Scene.Clear"/>.</summary>
     public bool KeepAcrossScenes { get; set; }
 
     public Vector3 LocalPosition
     {
-        get => _localPosition;
+        get => localPosition;
         set
         {
-            if (_localPosition == value || !CheckFinite(value)) return;
-            _localPosition = value;
+            if (localPosition == value || !CheckFinite(value)) return;
+            localPosition = value;
             InvalidateWorld();
+            RectComponent?.OnPlacedDirectly();
         }
     }
 
     public Vector3 LocalScale
     {
-        get => _localScale;
+        get => localScale;
         set
         {
-            if (_localScale == value || !CheckFinite(value)) return;
-            _localScale = value;
+            if (localScale == value || !CheckFinite(value)) return;
+            localScale = value;
             InvalidateWorld();
         }
     }
@@ -72,32 +76,33 @@ public sealed partial class SceneObject
     /// <summary>Rotation in degrees, applied Z, then X, then Y.</summary>
     public Vector3 LocalEulerAngles
     {
-        get => _localEuler;
+        get => localEuler;
         set
         {
-            if (_localEuler == value || !CheckFinite(value)) return;
-            _localEuler = value;
-            _localRotation = Rotations.FromEulerDegrees(value);
+            if (localEuler == value || !CheckFinite(value)) return;
+            localEuler = value;
+            localRotation = Rotations.FromEulerDegrees(value);
             InvalidateWorld();
         }
     }
 
-    public Quaternion LocalRotation => _localRotation;
+    public Quaternion LocalRotation => localRotation;
 
     public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
 
     /// <summary>Local to world transform (row vectors: <c>Vector3.Transform(p, WorldMatrix)</c>).</summary>
     public Matrix4x4 WorldMatrix
     {
         get
         {
-            if (_worldDirty)
+            if (worldDirty)
             {
-                _worldMatrix = _parent is null ? LocalMatrix : LocalMatrix * _parent.WorldMatrix;
-                _worldDirty = false;
+                worldMatrix = this.parent is null ? LocalMatrix : LocalMatrix * this.parent.WorldMatrix;
+                worldDirty = false;
+                Scene.WorldRecomputes++;
             }
-            return _worldMatrix;
+            return worldMatrix;
         }
     }
 
@@ -107,12 +112,12 @@ public sealed partial class SceneObject
         set
         {
             if (!CheckFinite(value)) return;
-            if (_parent is null)
+            if (this.parent is null)
             {
                 LocalPosition = value;
                 return;
             }
-            LocalPosition = Matrix4x4.Invert(_parent.WorldMatrix, out var inverse) ? Vector3.Transform(value, inverse) : value;
+            LocalPosition = Matrix4x4.Invert(this.parent.WorldMatrix, out var inverse) ? Vector3.Transform(value, inverse) : value;
         }
     }
 
@@ -120,31 +125,32 @@ public sealed partial class SceneObject
 
     private void InvalidateWorld()
     {
-        if (_worldDirty) return;
-        _worldDirty = true;
-        for (int i = 0; i < _children.Count; i++) _children[i].InvalidateWorld();
+        if (worldDirty) return;
+        worldDirty = true;
+        for (int i = 0; i < children.Count; i++) children[i].InvalidateWorld();
     }
 
     /// <summary>Sets local values so the world transform stays <paramref name="world"/> under the current parent.</summary>
     private void SetWorldMatrix(Matrix4x4 world)
     {
         var local = world;
-        if (_parent is not null && Matrix4x4.Invert(_parent.WorldMatrix, out var inverse)) local = world * inverse;
+        if (this.parent is not null && Matrix4x4.Invert(this.parent.WorldMatrix, out var inverse)) local = world * inverse;
         // A degenerate transform (zero scale) cannot be decomposed; the local values stay as they were.
         if (Matrix4x4.Decompose(local, out var scale, out var rotation, out var translation))
         {
-            _localPosition = translation;
-            _localScale = scale;
-            _localRotation = rotation;
-            _localEuler = Rotations.ToEulerDegrees(rotation);
+            localPosition = translation;
+            localScale = scale;
+            localRotation = rotation;
+            localEuler = Rotations.ToEulerDegrees(rotation);
         }
         InvalidateWorldForced();
+        RectComponent?.OnPlacedDirectly();
     }
 
     private void InvalidateWorldForced()
     {
-        _worldDirty = true;
-        for (int i = 0; i < _children.Count; i++) _children[i].InvalidateWorldForced();
+        worldDirty = true;
+        for (int i = 0; i < children.Count; i++) children[i].InvalidateWorldForced();
     }
 
     /// <summary>NaN or infinite transforms come from bad content; they are refused and reported once per object.</summary>

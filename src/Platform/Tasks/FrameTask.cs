@@ -12,17 +12,17 @@ public sealed class FrameTask
 {
     private enum WaitKind { NextFrame, Seconds, EndOfFrame, Until, OtherTask }
 
-    private readonly List<IEnumerator> _stack = new(2);
-    private WaitKind _wait;
-    private int _resumeFrame;
-    private double _resumeTime;
-    private WaitUntil? _until;
-    private FrameTask? _other;
+    private readonly List<IEnumerator> stack = new(2);
+    private WaitKind wait;
+    private int resumeFrame;
+    private double resumeTime;
+    private WaitUntil? until;
+    private FrameTask? other;
 
     internal FrameTask(Component owner, IEnumerator routine)
     {
         Owner = owner;
-        _stack.Add(routine);
+        stack.Add(routine);
         IsRunning = true;
     }
 
@@ -30,21 +30,21 @@ public sealed class FrameTask
 
     public bool IsRunning { get; private set; }
 
-    internal bool WaitsForEndOfFrame => _wait == WaitKind.EndOfFrame;
+    internal bool WaitsForEndOfFrame => this.wait == WaitKind.EndOfFrame;
 
     /// <summary>Whether the task is due in the task phase (or, for end-of-frame waits, in the end-of-frame phase).</summary>
     internal bool IsDue(FrameTime time)
     {
-        if (!IsRunning || _resumeFrame > time.FrameCount) return false;
-        switch (_wait)
+        if (!IsRunning || resumeFrame > time.FrameCount) return false;
+        switch (this.wait)
         {
             case WaitKind.Seconds:
                 // A small tolerance, so ten steps of 0.1 s satisfy a one-second wait.
-                return time.GameTimeExact + 1e-6 >= _resumeTime;
+                return time.GameTimeExact + 1e-6 >= resumeTime;
             case WaitKind.Until:
                 try
                 {
-                    return _until!.Condition();
+                    return this.until!.Condition();
                 }
                 catch (Exception ex)
                 {
@@ -53,7 +53,7 @@ public sealed class FrameTask
                     return false;
                 }
             case WaitKind.OtherTask:
-                return !_other!.IsRunning;
+                return !this.other!.IsRunning;
             default:
                 return true;
         }
@@ -64,7 +64,7 @@ public sealed class FrameTask
     {
         while (IsRunning)
         {
-            var top = _stack[^1];
+            var top = stack[^1];
             bool moved;
             try
             {
@@ -80,9 +80,9 @@ public sealed class FrameTask
             if (!IsRunning) return;
             if (!moved)
             {
-                _stack.RemoveAt(_stack.Count - 1);
+                stack.RemoveAt(stack.Count - 1);
                 (top as IDisposable)?.Dispose();
-                if (_stack.Count == 0)
+                if (stack.Count == 0)
                 {
                     Stop();
                     return;
@@ -91,35 +91,35 @@ public sealed class FrameTask
             }
 
             var time = scene.Time;
-            _until = null;
-            _other = null;
-            _resumeFrame = time.FrameCount + 1;
+            this.until = null;
+            this.other = null;
+            resumeFrame = time.FrameCount + 1;
             switch (top.Current)
             {
                 case null:
-                    _wait = WaitKind.NextFrame;
+                    this.wait = WaitKind.NextFrame;
                     return;
                 case WaitSeconds seconds:
-                    _wait = WaitKind.Seconds;
-                    _resumeTime = time.GameTimeExact + seconds.Seconds;
+                    this.wait = WaitKind.Seconds;
+                    resumeTime = time.GameTimeExact + seconds.Seconds;
                     return;
                 case WaitEndOfFrame:
-                    _wait = WaitKind.EndOfFrame;
-                    if (scene.IsBeforeEndOfFrame) _resumeFrame = time.FrameCount;
+                    this.wait = WaitKind.EndOfFrame;
+                    if (scene.IsBeforeEndOfFrame) resumeFrame = time.FrameCount;
                     return;
                 case WaitUntil until:
-                    _wait = WaitKind.Until;
-                    _until = until;
+                    this.wait = WaitKind.Until;
+                    this.until = until;
                     return;
                 case FrameTask other:
-                    _wait = WaitKind.OtherTask;
-                    _other = other;
+                    this.wait = WaitKind.OtherTask;
+                    this.other = other;
                     return;
                 case IEnumerator nested:
-                    _stack.Add(nested);
+                    stack.Add(nested);
                     continue;
                 default:
-                    _wait = WaitKind.NextFrame;
+                    this.wait = WaitKind.NextFrame;
                     return;
             }
         }
@@ -130,20 +130,20 @@ public sealed class FrameTask
     {
         if (!IsRunning) return;
         IsRunning = false;
-        _until = null;
-        _other = null;
-        for (int i = _stack.Count - 1; i >= 0; i--)
+        this.until = null;
+        this.other = null;
+        for (int i = stack.Count - 1; i >= 0; i--)
         {
             try
             {
-                (_stack[i] as IDisposable)?.Dispose();
+                (stack[i] as IDisposable)?.Dispose();
             }
             catch (Exception ex)
             {
                 Owner.Scene.Log.Exception(ex, "Frame task cleanup");
             }
         }
-        _stack.Clear();
+        stack.Clear();
         Owner.ForgetTask(this);
     }
 }

@@ -5,8 +5,33 @@ namespace Platform.UI;
 /// <summary>Sizes its object's rectangle to the minimum or preferred size of its content, per axis, in the layout pass.</summary>
 public sealed class ContentSizeFitter : Component
 {
-    public FitMode HorizontalFit { get; set; }
-    public FitMode VerticalFit { get; set; }
+    /// <summary>When its inputs changed and when the layout pass last ran it.</summary>
+    [NotCopied] internal LayoutStamps stamps = LayoutStamps.New;
+
+    private FitMode horizontalFit;
+    private FitMode verticalFit;
+
+    public FitMode HorizontalFit
+    {
+        get => horizontalFit;
+        set
+        {
+            if (horizontalFit == value) return;
+            horizontalFit = value;
+            LayoutDirt.Mark(this);
+        }
+    }
+
+    public FitMode VerticalFit
+    {
+        get => verticalFit;
+        set
+        {
+            if (verticalFit == value) return;
+            verticalFit = value;
+            LayoutDirt.Mark(this);
+        }
+    }
 
     /// <summary>Fits one axis; the layout pass does every width before any height, so wrapped text measures at its final width.</summary>
     internal void Apply(LayoutRect rect, Rect parentRect, RectAxis axis)

@@ -10,10 +10,30 @@ namespace Platform.UI;
 public sealed class GridLayout : LayoutGroup
 {
     private int columnCount = 2;
+    private Vector2 cellSize = new(100f, 100f);
+    private Vector2 spacing;
 
-    public Vector2 CellSize { get; set; } = new(100f, 100f);
+    public Vector2 CellSize
+    {
+        get => cellSize;
+        set
+        {
+            if (cellSize == value) return;
+            cellSize = value;
+            LayoutDirt.Mark(this);
+        }
+    }
 
-    public Vector2 Spacing { get; set; }
+    public Vector2 Spacing
+    {
+        get => spacing;
+        set
+        {
+            if (spacing == value) return;
+            spacing = value;
+            LayoutDirt.Mark(this);
+        }
+    }
 
     public int ColumnCount
     {
@@ -26,7 +46,9 @@ public sealed class GridLayout : LayoutGroup
                 Log.Warning($"[GridLayout] Column count {value} on \"{Owner.Name}\" is below 1; using 1.");
                 value = 1;
             }
+            if (columnCount == value) return;
             columnCount = value;
+            LayoutDirt.Mark(this);
         }
     }
 

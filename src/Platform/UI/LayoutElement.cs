@@ -6,13 +6,90 @@ namespace Platform.UI;
 /// </summary>
 public sealed class LayoutElement : Component, ILayoutElement
 {
-    public bool IgnoreLayout { get; set; }
-    public float MinWidth { get; set; } = -1f;
-    public float MinHeight { get; set; } = -1f;
-    public float PreferredWidth { get; set; } = -1f;
-    public float PreferredHeight { get; set; } = -1f;
-    public float FlexibleWidth { get; set; } = -1f;
-    public float FlexibleHeight { get; set; } = -1f;
+    private bool ignoreLayout;
+    private float minWidth = -1f;
+    private float minHeight = -1f;
+    private float preferredWidth = -1f;
+    private float preferredHeight = -1f;
+    private float flexibleWidth = -1f;
+    private float flexibleHeight = -1f;
+
+    public bool IgnoreLayout
+    {
+        get => ignoreLayout;
+        set
+        {
+            if (ignoreLayout == value) return;
+            ignoreLayout = value;
+            LayoutDirt.Mark(this);
+        }
+    }
+
+    public float MinWidth
+    {
+        get => minWidth;
+        set
+        {
+            if (minWidth == value) return;
+            minWidth = value;
+            LayoutDirt.Mark(this);
+        }
+    }
+
+    public float MinHeight
+    {
+        get => minHeight;
+        set
+        {
+            if (minHeight == value) return;
+            minHeight = value;
+            LayoutDirt.Mark(this);
+        }
+    }
+
+    public float PreferredWidth
+    {
+        get => preferredWidth;
+        set
+        {
+            if (preferredWidth == value) return;
+            preferredWidth = value;
+            LayoutDirt.Mark(this);
+        }
+    }
+
+    public float PreferredHeight
+    {
+        get => preferredHeight;
+        set
+        {
+            if (preferredHeight == value) return;
+            preferredHeight = value;
+            LayoutDirt.Mark(this);
+        }
+    }
+
+    public float FlexibleWidth
+    {
+        get => flexibleWidth;
+        set
+        {
+            if (flexibleWidth == value) return;
+            flexibleWidth = value;
+            LayoutDirt.Mark(this);
+        }
+    }
+
+    public float FlexibleHeight
+    {
+        get => flexibleHeight;
+        set
+        {
+            if (flexibleHeight == value) return;
+            flexibleHeight = value;
+            LayoutDirt.Mark(this);
+        }
+    }
 
     public LayoutSizes GetLayoutSizes(RectAxis axis) => axis == RectAxis.Horizontal
         ? new LayoutSizes(MinWidth, PreferredWidth, FlexibleWidth)

@@ -9,9 +9,33 @@ namespace Platform.UI;
 /// </summary>
 public abstract class LayoutGroup : Component, ILayoutElement
 {
-    public Padding Padding { get; set; }
+    /// <summary>When its inputs changed and when the layout pass last ran it.</summary>
+    [NotCopied] internal LayoutStamps stamps = LayoutStamps.New;
 
-    public Alignment ChildAlignment { get; set; } = Alignment.UpperLeft;
+    private Padding padding;
+    private Alignment childAlignment = Alignment.UpperLeft;
+
+    public Padding Padding
+    {
+        get => padding;
+        set
+        {
+            if (padding == value) return;
+            padding = value;
+            LayoutDirt.Mark(this);
+        }
+    }
+
+    public Alignment ChildAlignment
+    {
+        get => childAlignment;
+        set
+        {
+            if (childAlignment == value) return;
+            childAlignment = value;
+            LayoutDirt.Mark(this);
+        }
+    }
 
     public abstract LayoutSizes GetLayoutSizes(RectAxis axis);
 
@@ -27,7 +51,7 @@ public abstract class LayoutGroup : Component, ILayoutElement
         return n;
     }
 
-    /// <summary>The layout rectangle of the <paramref name="index"/>-th child that takes part, scanning from <paramref name="cursor"/>.</summary>
+    /// <summary>The layout rectangle of the next child that takes part, scanning from <paramref name="cursor"/>.</summary>
     protected LayoutRect NextChild(ref int cursor)
     {
         var children = Owner.Children;

@@ -8,7 +8,9 @@ namespace Platform.UI;
 /// rectangle), pivot, anchored position (pivot offset from the anchor point), size offset (size beyond
 /// the anchors' span) and the edge offsets derived from them. It drives the object's local x and y;
 /// the object's scale and z rotation still apply to drawing and to children.
-/// Layout space is y up, in layout units.
+/// Layout space is y up, in layout units. The rectangle is a cached value: a change to it, to its
+/// parent's rectangle or to its placement marks it (and its subtree) dirty, and it is recomputed on the
+/// next read or by the layout pass; a frame where nothing changed recomputes none.
 /// </summary>
 public sealed partial class LayoutRect : Component
 {
@@ -27,8 +29,29 @@ public sealed partial class LayoutRect : Component
 
     [NotCopied] private Vector2 lastNotifiedSize = new(float.NaN, float.NaN);
 
+    // Dirty rectangles: a dirty one's descendants are dirty too, since a child is only recomputed after its parent.
+    [NotCopied] private bool rectDirty = true;
+    // Only the object's local position changed under the rectangle (a tween, a reparent): take it over.
+    [NotCopied] private bool placementDirty;
+    private bool isRootRect;
+
+    /// <summary>Waiting in the scene's layout queue (<see cref="LayoutQueue"/>).</summary>
+    [NotCopied] internal bool queued;
+
+    /// <summary>The layout queue's pass in which the size change was last told; one notice per pass.</summary>
+    [NotCopied] internal int noticePass;
+
     /// <summary>Set by the UI root on its own rectangle: the root places its object itself.</summary>
-    internal bool IsRootRect { get; set; }
+    internal bool IsRootRect
+    {
+        get => isRootRect;
+        set
+        {
+            if (isRootRect == value) return;
+            isRootRect = value;
+            Invalidate();
+        }
+    }
 
     public Vector2 AnchorMin
     {
@@ -55,7 +78,7 @@ public sealed partial class LayoutRect : Component
             UpdateRect();
             return anchoredPosition;
         }
-        set => Set(ref anchoredPosition, value);
+        set => Set(ref anchoredPosition, value, sizing: false);
     }
 
     /// <summary>How much larger the rectangle is than the span between its anchors.</summary>
@@ -128,6 +151,9 @@ public sealed partial class LayoutRect : Component
     /// <summary>The rectangle as last computed, without bringing it up to date (for passes that just did).</summary>
     internal Rect CachedRect => rect;
 
+    /// <summary>True when the next read recomputes the rectangle or the object's placement.</summary>
+    internal bool IsDirty => rectDirty || placementDirty;
+
     /// <summary>
     /// Places the rectangle along one axis from its parent's top-left corner for a layout group. Writes
     /// the values directly: the layout pass recomputes the rectangle right after.
@@ -140,6 +166,12 @@ public sealed partial class LayoutRect : Component
             return;
         }
 
+        // The group's placement wins over a direct one made since the last pass.
+        hasWrittenPosition = false;
+        var oldMin = anchorMin;
+        var oldMax = anchorMax;
+        var oldSize = sizeDelta;
+        var oldPosition = anchoredPosition;
         if (axis == RectAxis.Horizontal)
         {
             anchorMin.X = anchorMax.X = 0f;
@@ -152,10 +184,13 @@ public sealed partial class LayoutRect : Component
             sizeDelta.Y = size;
             anchoredPosition.Y = -position - size * (1f - pivot.Y);
         }
+
+        if (oldMin != anchorMin || oldMax != anchorMax || oldSize != sizeDelta) Invalidate();
+        else if (oldPosition != anchoredPosition) MarkPlacementDirty();
     }
 
     /// <summary>The layout rectangle of the parent object, if it has one.</summary>
-    public LayoutRect? ParentRect => Owner.Parent?.GetComponent<LayoutRect>();
+    public LayoutRect? ParentRect => Owner.Parent?.RectComponent;
 
     /// <summary>Sets the size along one axis, keeping the anchors.</summary>
     public void SetSizeWithCurrentAnchors(RectAxis axis, float size)
@@ -179,16 +214,17 @@ public sealed partial class LayoutRect : Component
         corners[3] = Transform(new Vector2(r.XMax, r.YMin), world);
     }
 
-    /// <summary>Brings the rectangle and the object's local position in line with the parent's rectangle.</summary>
+    /// <summary>
+    /// Brings the rectangle and the object's local position in line with the parent's rectangle; does
+    /// nothing when neither changed since the last time.
+    /// </summary>
     public void UpdateRect()
     {
-        if (IsRootRect)
-        {
-            ApplyParentRect(default);
-            return;
-        }
-
-        ApplyParentRect(ParentRectOrEmpty());
+        if (!rectDirty && !placementDirty) return;
+        var parentRect = IsRootRect ? default : ParentRectOrEmpty();
+        ApplyParentRect(parentRect);
+        rectDirty = placementDirty = false;
+        Scene.LayoutQueue.Recomputes++;
     }
 
     protected internal override void Awake()
@@ -196,8 +232,55 @@ public sealed partial class LayoutRect : Component
         UpdateRect();
     }
 
-    /// <summary>Recomputes from a parent rectangle the caller already brought up to date (layout pass, top-down).</summary>
-    internal void ApplyParentRect(Rect parentRect)
+    private protected override void Attached()
+    {
+        var owner = Owner;
+        owner.RectComponent ??= this;
+        Scene.LayoutQueue.Add(this);
+        // Children measured against "no parent rectangle" until now.
+        if (owner.RectComponent == this) InvalidateChildren(owner);
+    }
+
+    /// <summary>
+    /// Marks the rectangle and its subtree for recomputing, and the fitter and layout group of each object
+    /// whose rectangle that is, since they size and place from it.
+    /// </summary>
+    internal void Invalidate()
+    {
+        if (rectDirty) return;
+        rectDirty = true;
+        var owner = Owner;
+        LayoutDirt.MarkOwn(owner);
+        owner.Scene.LayoutQueue.Add(this);
+        InvalidateChildren(owner);
+    }
+
+    internal static void InvalidateChildren(SceneObject obj)
+    {
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++) children[i].RectComponent?.Invalidate();
+    }
+
+    /// <summary>The object's local position was written by someone else: it becomes the anchored position on the next read.</summary>
+    internal void OnPlacedDirectly()
+    {
+        if (!hasWrittenPosition || placementDirty) return;
+        var local = Owner.LocalPosition;
+        if (local.X == lastWrittenPosition.X && local.Y == lastWrittenPosition.Y) return;
+        MarkPlacementDirty();
+    }
+
+    private void MarkPlacementDirty()
+    {
+        if (placementDirty) return;
+        placementDirty = true;
+        Scene.LayoutQueue.Add(this);
+        // A layout group places its children itself: it puts this one back on its next run.
+        LayoutDirt.MarkParents(Owner);
+    }
+
+    /// <summary>Recomputes from the parent's rectangle, which the caller brought up to date.</summary>
+    private void ApplyParentRect(Rect parentRect)
     {
         var refMin = parentRect.Min + parentRect.Size * anchorMin;
         var refMax = parentRect.Min + parentRect.Size * anchorMax;
@@ -214,10 +297,11 @@ public sealed partial class LayoutRect : Component
             anchoredPosition = new Vector2(local.X, local.Y) - anchorPoint;
 
         var desired = anchorPoint + anchoredPosition;
-        if (desired.X != local.X || desired.Y != local.Y)
-            Owner.LocalPosition = new Vector3(desired, local.Z);
+        // Recorded first: the write below must not read as someone else's placement.
         lastWrittenPosition = desired;
         hasWrittenPosition = true;
+        if (desired.X != local.X || desired.Y != local.Y)
+            Owner.LocalPosition = new Vector3(desired, local.Z);
     }
 
     /// <summary>True once per size change; the layout pass then tells the object's listeners.</summary>
@@ -235,7 +319,7 @@ public sealed partial class LayoutRect : Component
         return parent is null ? default : parent.Rect;
     }
 
-    private void Set(ref Vector2 field, Vector2 value)
+    private void Set(ref Vector2 field, Vector2 value, bool sizing = true)
     {
         if (field == value) return;
         if (!IsFinite(value))
@@ -247,6 +331,18 @@ public sealed partial class LayoutRect : Component
         // Take over any direct placement under the old values before they change.
         UpdateRect();
         field = value;
+        if (sizing)
+        {
+            Invalidate();
+            // The parent's layout group (and the fitters above) measure this rectangle.
+            LayoutDirt.MarkParents(Owner);
+        }
+        else
+        {
+            MarkPlacementDirty();
+        }
+
+        // The object's own placement follows at once, as it always has; children follow on their next read.
         UpdateRect();
     }
 

@@ -37,6 +37,17 @@ public static class LayoutUtility
         return new LayoutSizes(min, MathF.Max(min, preferred), MathF.Max(0f, flexible));
     }
 
+    /// <summary>
+    /// Tells the layout pass that what <paramref name="obj"/> asks for changed: its fitter and layout group,
+    /// and the groups above that measure it, run in the next pass. The toolkit's own elements do this
+    /// themselves; a custom <see cref="ILayoutElement"/> calls it when its sizes change.
+    /// </summary>
+    public static void MarkLayoutDirty(SceneObject obj)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        LayoutDirt.Mark(obj);
+    }
+
     public static float GetPreferredSize(SceneObject obj, RectAxis axis) => GetSizes(obj, axis).Preferred;
 
     public static float GetMinSize(SceneObject obj, RectAxis axis) => GetSizes(obj, axis).Min;

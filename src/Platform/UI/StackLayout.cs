@@ -10,11 +10,66 @@ namespace Platform.UI;
 /// </summary>
 public abstract class StackLayout : LayoutGroup
 {
-    public float Spacing { get; set; }
-    public bool ControlChildWidth { get; set; } = true;
-    public bool ControlChildHeight { get; set; } = true;
-    public bool ForceExpandWidth { get; set; } = true;
-    public bool ForceExpandHeight { get; set; } = true;
+    private float spacing;
+    private bool controlChildWidth = true;
+    private bool controlChildHeight = true;
+    private bool forceExpandWidth = true;
+    private bool forceExpandHeight = true;
+
+    public float Spacing
+    {
+        get => spacing;
+        set
+        {
+            if (spacing == value) return;
+            spacing = value;
+            LayoutDirt.Mark(this);
+        }
+    }
+
+    public bool ControlChildWidth
+    {
+        get => controlChildWidth;
+        set
+        {
+            if (controlChildWidth == value) return;
+            controlChildWidth = value;
+            LayoutDirt.Mark(this);
+        }
+    }
+
+    public bool ControlChildHeight
+    {
+        get => controlChildHeight;
+        set
+        {
+            if (controlChildHeight == value) return;
+            controlChildHeight = value;
+            LayoutDirt.Mark(this);
+        }
+    }
+
+    public bool ForceExpandWidth
+    {
+        get => forceExpandWidth;
+        set
+        {
+            if (forceExpandWidth == value) return;
+            forceExpandWidth = value;
+            LayoutDirt.Mark(this);
+        }
+    }
+
+    public bool ForceExpandHeight
+    {
+        get => forceExpandHeight;
+        set
+        {
+            if (forceExpandHeight == value) return;
+            forceExpandHeight = value;
+            LayoutDirt.Mark(this);
+        }
+    }
 
     protected abstract RectAxis MainAxis { get; }
 

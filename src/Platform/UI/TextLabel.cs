@@ -26,6 +26,7 @@ public class TextLabel : Graphic, ILayoutElement
             if (string.Equals(text, value, StringComparison.Ordinal)) return;
             text = value;
             SetVerticesDirty();
+            LayoutDirt.Mark(this);
         }
     }
 
@@ -37,6 +38,7 @@ public class TextLabel : Graphic, ILayoutElement
             if (ReferenceEquals(font, value)) return;
             font = value;
             SetVerticesDirty();
+            LayoutDirt.Mark(this);
         }
     }
 
@@ -48,6 +50,7 @@ public class TextLabel : Graphic, ILayoutElement
             if (fontSize == value) return;
             fontSize = value;
             SetVerticesDirty();
+            LayoutDirt.Mark(this);
         }
     }
 
@@ -71,6 +74,7 @@ public class TextLabel : Graphic, ILayoutElement
             if (wrap == value) return;
             wrap = value;
             SetVerticesDirty();
+            LayoutDirt.Mark(this);
         }
     }
 
@@ -83,6 +87,7 @@ public class TextLabel : Graphic, ILayoutElement
             if (lineSpacing == value || !float.IsFinite(value)) return;
             lineSpacing = value;
             SetVerticesDirty();
+            LayoutDirt.Mark(this);
         }
     }
 

@@ -9,35 +9,21 @@ public sealed partial class UIPresenter
     {
         DrawList.Clear();
         DrawList.ScreenSize = screenSize;
-        for (int i = 0; i < roots.Count; i++) DrawObject(roots[i].Owner, roots[i], 1f, false, default);
+        for (int i = 0; i < roots.Count; i++) DrawObject(roots[i].Owner, roots[i], GroupScope.Root);
     }
 
-    private void DrawObject(SceneObject obj, UIRoot root, float alpha, bool clipped, Rect clip)
+    private void DrawObject(SceneObject obj, UIRoot root, GroupScope scope)
     {
         if (!obj.ActiveSelf || obj.IsDestroyRequested) return;
+        scope.Enter(obj, root);
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            var c = components[i];
-            if (c is GroupOpacity group && group.Enabled)
-            {
-                alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
-            }
-            else if (c is RectClip && c.Enabled && obj.GetComponent<LayoutRect>() is { } rect)
-            {
-                var own = ScreenBounds(rect, root);
-                clip = clipped ? clip.Intersect(own) : own;
-                clipped = true;
-            }
-        }
-
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Graphic graphic && graphic.IsActiveAndEnabled) Emit(graphic, root, alpha, clipped, clip);
+            if (components[i] is Graphic graphic && graphic.IsActiveAndEnabled) Emit(graphic, root, scope.Alpha, scope.Clipped, scope.Clip);
         }
 
         var children = obj.Children;
-        for (int i = 0; i < children.Count; i++) DrawObject(children[i], root, alpha, clipped, clip);
+        for (int i = 0; i < children.Count; i++) DrawObject(children[i], root, scope);
     }
 
     private void Emit(Graphic graphic, UIRoot root, float alpha, bool clipped, Rect clip)

@@ -8,53 +8,43 @@ public sealed partial class UIPresenter
     /// <summary>
     /// The topmost graphic under a screen point that takes pointer input: active, enabled, a raycast
     /// target, not under a group that is not interactable or does not block input, inside its clip
-    /// rectangle. Uses the roots found by the last layout.
+    /// rectangle. Uses the roots found by the last layout. Walks front to back (the reverse of drawing)
+    /// and stops at the first hit; a subtree whose clip leaves the point out is not entered.
     /// </summary>
     public Graphic? Raycast(Vector2 screenPoint)
     {
-        Graphic? hit = null;
-        for (int i = 0; i < roots.Count; i++)
+        for (int i = roots.Count - 1; i >= 0; i--)
         {
             var root = roots[i];
-            var world = root.ScreenToWorld(screenPoint);
-            RaycastObject(root.Owner, root, screenPoint, world, false, false, default, ref hit);
+            var hit = RaycastObject(root.Owner, root, screenPoint, root.ScreenToWorld(screenPoint), GroupScope.Root);
+            if (hit is not null) return hit;
         }
-        return hit;
+        return null;
     }
 
-    private static void RaycastObject(
-        SceneObject obj, UIRoot root, Vector2 screenPoint, Vector2 world, bool blocked, bool clipped, Rect clip, ref Graphic? hit)
+    private static Graphic? RaycastObject(SceneObject obj, UIRoot root, Vector2 screenPoint, Vector2 world, GroupScope scope)
     {
-        if (!obj.ActiveSelf || obj.IsDestroyRequested) return;
-        var components = obj.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            var c = components[i];
-            if (c is GroupOpacity group && group.Enabled)
-            {
-                bool stops = !group.Interactable || !group.BlocksInput;
-                blocked = group.IgnoreParentGroups ? stops : blocked || stops;
-            }
-            else if (c is RectClip && c.Enabled && obj.GetComponent<LayoutRect>() is { } rect)
-            {
-                var own = ScreenBounds(rect, root);
-                clip = clipped ? clip.Intersect(own) : own;
-                clipped = true;
-            }
-        }
+        if (!obj.ActiveSelf || obj.IsDestroyRequested) return null;
+        scope.Enter(obj, root);
+        // Clips only narrow down the tree: outside this one, nothing below can be hit.
+        if (scope.Clipped && !scope.Clip.Contains(screenPoint)) return null;
 
-        if (!blocked && (!clipped || clip.Contains(screenPoint)))
-        {
-            for (int i = 0; i < components.Count; i++)
-            {
-                if (components[i] is Graphic { RaycastTarget: true } graphic && graphic.IsActiveAndEnabled && Contains(graphic, world))
-                    hit = graphic;
-            }
-        }
-
+        // Children draw over their parent, and later ones over earlier ones.
         var children = obj.Children;
-        for (int i = 0; i < children.Count; i++)
-            RaycastObject(children[i], root, screenPoint, world, blocked, clipped, clip, ref hit);
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            var hit = RaycastObject(children[i], root, screenPoint, world, scope);
+            if (hit is not null) return hit;
+        }
+
+        if (scope.Blocked) return null;
+        var components = obj.Components;
+        for (int i = components.Count - 1; i >= 0; i--)
+        {
+            if (components[i] is Graphic { RaycastTarget: true } graphic && graphic.IsActiveAndEnabled && Contains(graphic, world))
+                return graphic;
+        }
+        return null;
     }
 
     private static bool Contains(Graphic graphic, Vector2 world)

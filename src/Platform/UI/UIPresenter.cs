@@ -51,9 +51,13 @@ public sealed partial class UIPresenter : IFrameStage
         FillDrawList();
     }
 
-    /// <summary>Finds the roots and lays them out; input routing calls it too so hits see current rectangles.</summary>
+    /// <summary>
+    /// Finds the roots and lays out what changed since the last pass; input routing calls it too so hits
+    /// see current rectangles. A pass where nothing changed recomputes no rectangle.
+    /// </summary>
     public void Layout(Scene scene)
     {
+        ArgumentNullException.ThrowIfNull(scene);
         CollectRoots(scene);
         for (int i = 0; i < roots.Count; i++)
         {
@@ -62,9 +66,8 @@ public sealed partial class UIPresenter : IFrameStage
             root.Place();
         }
 
-        // Widths first, then heights: a height may depend on a width (wrapped text), never the reverse.
-        LayOutWidths(scene);
-        for (int i = 0; i < roots.Count; i++) LayOutHeights(roots[i].Owner, default);
+        RunLayoutSteps(scene);
+        scene.LayoutQueue.Drain();
     }
 
     private void CollectRoots(Scene scene)
@@ -98,42 +101,5 @@ public sealed partial class UIPresenter : IFrameStage
 
         var children = obj.Children;
         for (int i = 0; i < children.Count; i++) CollectRoots(children[i]);
-    }
-
-    /// <summary>The height half of the layout pass, over the whole tree: also brings every rectangle up to date.</summary>
-    private static void LayOutHeights(SceneObject obj, Rect parentRect)
-    {
-        if (!obj.ActiveSelf || obj.IsDestroyRequested) return;
-        FindLayoutParts(obj, out var rect, out var fitter, out var group);
-
-        Rect childParent = default;
-        if (rect is not null)
-        {
-            if (fitter is not null && !rect.IsRootRect) fitter.Apply(rect, parentRect, RectAxis.Vertical);
-            rect.ApplyParentRect(rect.IsRootRect ? default : parentRect);
-            if (rect.TakeSizeChange()) NotifySizeChanged(obj);
-            group?.Arrange(rect.Rect, RectAxis.Vertical);
-            childParent = rect.Rect;
-        }
-
-        var children = obj.Children;
-        for (int i = 0; i < children.Count; i++) LayOutHeights(children[i], childParent);
-    }
-
-    private static void NotifySizeChanged(SceneObject obj)
-    {
-        var components = obj.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not IRectSizeChanged listener || !components[i].IsActiveAndEnabled) continue;
-            try
-            {
-                listener.OnRectSizeChanged();
-            }
-            catch (Exception ex)
-            {
-                obj.Scene.Log.Exception(ex, $"{components[i].GetType().Name}.OnRectSizeChanged on \"{obj.Name}\"");
-            }
-        }
     }
 }

@@ -22,11 +22,16 @@ public class ShippedLevelsPlayTests
 
         // The services a level start and a completed word reach, as the authored scene has them.
         Add<SaveManager>(_ => { });
+        // The popup a completed level opens; what it shows is the popup's own tests' business.
+        var completePopup = new SceneObject("level_complete");
+        completePopup.SetActive(false);
+        Popup levelComplete = completePopup.AddComponent<Popup>();
+        Add<PopupManager>(popups => popups.popupInfos.Add(new PopupManager.PopupInfo { popupId = "level_complete", popup = levelComplete }));
         Add<SoundManager>(sound =>
         {
             foreach (string id in new[] { "word-already-found", "word-correct", "word-extra", "word-invalid", "hint-used", "coins-awarded" })
             {
-                sound.soundInfos.Add(new SoundInfo { id = id, audioClip = new AudioClip(id, new float[100], 10, 1) });
+                sound.soundInfos.Add(new SoundInfo { id = id, audioClip = new AudioClip(id, new float[100], 1000, 1) });
             }
         });
         List<PackInfo> packs = CatalogueLoader.Load(host.Scene.Content);
@@ -49,9 +54,13 @@ public class ShippedLevelsPlayTests
             Assert.True(controller.StartLevel(number), $"level {number} did not start: {string.Join(" | ", problems)}");
             LevelData level = controller.CurrentActiveLevel!.levelData;
             Assert.Equal(number, level.GameLevelNumber);
-            foreach (WordData word in level.Words) controller.OnWordSelected(word.Word);
+            // A frame after every word, as in play: finished sounds are dropped and timed tasks run.
+            foreach (WordData word in level.Words)
+            {
+                controller.OnWordSelected(word.Word);
+                host.Step();
+            }
             Assert.True(controller.LastCompletedLevelNumber == number, $"level {number} ({level.Id}) was not completed by its own words");
-            if (number % 200 == 0) host.Step();
         }
         Assert.False(controller.StartLevel(levels + 1));
         Assert.True(problems.Count == 0, string.Join(" | ", problems.Distinct().Take(5)) + $" ({problems.Count} lines)");

@@ -1,4 +1,4 @@
-using Platform.Raylib.Capture;
+using Platform.Sdl.Capture;
 
 namespace Lexiloop.Desktop.Tests.Capture;
 

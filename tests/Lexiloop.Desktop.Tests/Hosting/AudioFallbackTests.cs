@@ -1,6 +1,6 @@
 using Platform;
 using Platform.Audio;
-using Platform.Raylib.Audio;
+using Platform.Sdl.Audio;
 
 namespace Lexiloop.Desktop.Tests.Hosting;
 
@@ -14,7 +14,7 @@ public sealed class AudioFallbackTests
         var lines = new List<LogLine>();
         scene.Log.LineLogged += lines.Add;
 
-        var device = RaylibAudioDevice.OpenOrSilent();
+        var device = SdlAudioDevice.OpenOrSilent();
         try
         {
             if (device is SilentAudioDevice)
@@ -25,7 +25,7 @@ public sealed class AudioFallbackTests
             else
             {
                 // This machine has sound: the real device opened and nothing needed saying.
-                Assert.IsType<RaylibAudioDevice>(device);
+                Assert.IsType<SdlAudioDevice>(device);
                 Assert.Empty(lines);
             }
         }

@@ -1,4 +1,4 @@
-using Platform.Raylib.Hosting;
+using Platform.Sdl.Hosting;
 
 namespace Lexiloop.Desktop.Tests.Hosting;
 

@@ -1,5 +1,5 @@
 using Platform.Drawing;
-using Platform.Raylib.Rendering;
+using Platform.Sdl.Rendering;
 
 namespace Lexiloop.Desktop.Tests.Rendering;
 

@@ -13,7 +13,10 @@ public static class DesktopProcess
         public string[] ErrorLines => Error.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
     }
 
-    public static Result Run(bool virtualDisplay, params string[] args)
+    public static Result Run(bool virtualDisplay, params string[] args) => Run(virtualDisplay, null, args);
+
+    /// <summary>Runs with <paramref name="environment"/> added to this process's variables.</summary>
+    public static Result Run(bool virtualDisplay, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var program = Path.Combine(AppContext.BaseDirectory, "Lexiloop.Desktop.dll");
@@ -35,6 +38,7 @@ public static class DesktopProcess
             info.Environment.Remove("DISPLAY");
             info.Environment.Remove("WAYLAND_DISPLAY");
         }
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;
         info.ArgumentList.Add(program);
         foreach (var arg in args) info.ArgumentList.Add(arg);
 

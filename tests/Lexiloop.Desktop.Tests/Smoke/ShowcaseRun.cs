@@ -11,7 +11,7 @@ public sealed class ShowcaseRun : IDisposable
         run = new Lazy<(DesktopProcess.Result, ShowcaseScreenshot?)>(() =>
         {
             var shot = Path.Combine(folder, "shots", "showcase.png");
-            var result = DesktopProcess.Run(true, "--frames", "60", "--screenshot", shot, "--data-dir", Path.Combine(folder, "data"), "--seed", "3");
+            var result = DesktopProcess.Run(true, "--showcase", "--frames", "60", "--screenshot", shot, "--data-dir", Path.Combine(folder, "data"), "--seed", "3");
             var screenshot = File.Exists(shot) ? new ShowcaseScreenshot(PngImage.Read(File.ReadAllBytes(shot))) : null;
             return (result, screenshot);
         });

@@ -17,7 +17,7 @@ public sealed class ShowcaseWindowTests : IDisposable
     {
         var shot = Path.Combine(folder, "wide.png");
 
-        var run = DesktopProcess.Run(true, "--frames", "2", "--size", "800x450", "--mute", "--screenshot", shot, "--data-dir", folder);
+        var run = DesktopProcess.Run(true, "--showcase", "--frames", "2", "--size", "800x450", "--mute", "--screenshot", shot, "--data-dir", folder);
 
         Assert.True(run.ExitCode == 0, run.Error);
         var image = PngImage.Read(File.ReadAllBytes(shot));
@@ -33,7 +33,7 @@ public sealed class ShowcaseWindowTests : IDisposable
         var blocker = Path.Combine(folder, "not-a-folder");
         File.WriteAllText(blocker, "x");
 
-        var run = DesktopProcess.Run(true, "--frames", "3", "--mute", "--data-dir", Path.Combine(folder, "data"), "--screenshot", Path.Combine(blocker, "shot.png"));
+        var run = DesktopProcess.Run(true, "--showcase", "--frames", "3", "--mute", "--data-dir", Path.Combine(folder, "data"), "--screenshot", Path.Combine(blocker, "shot.png"));
 
         Assert.Equal(1, run.ExitCode);
         Assert.Single(run.ErrorLines, l => l.Contains("screenshot", StringComparison.Ordinal));
@@ -46,10 +46,31 @@ public sealed class ShowcaseWindowTests : IDisposable
         File.WriteAllText(blocker, "x");
         var shot = Path.Combine(folder, "still.png");
 
-        var run = DesktopProcess.Run(true, "--frames", "3", "--mute", "--data-dir", blocker, "--screenshot", shot);
+        var run = DesktopProcess.Run(true, "--showcase", "--frames", "3", "--mute", "--data-dir", blocker, "--screenshot", shot);
 
         Assert.True(run.ExitCode == 0, run.Error);
         Assert.Single(run.ErrorLines, l => l.Contains("data directory", StringComparison.Ordinal));
         Assert.True(File.Exists(shot));
+    }
+
+    [WindowTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AStillScreenIsDrawnOnceAndAMovingOneEveryFrame(bool still)
+    {
+        const int frames = 40;
+        string[] args = ["--showcase", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--mute", "--data-dir", folder];
+        var trace = new Dictionary<string, string> { ["LEXILOOP_TRACE_STARTUP"] = "1" };
+
+        var run = DesktopProcess.Run(true, trace, still ? [.. args, "--still"] : args);
+
+        Assert.True(run.ExitCode == 0, run.Error);
+        var quit = System.Text.RegularExpressions.Regex.Match(run.Error, @"quit after (\d+) frames, (\d+) drawn");
+        Assert.True(quit.Success, run.Error);
+        Assert.Equal(frames, int.Parse(quit.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture));
+        int drawn = int.Parse(quit.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture);
+        // The window's first exposure may ask for one more picture; the scene itself changes nothing.
+        if (still) Assert.InRange(drawn, 1, 3);
+        else Assert.Equal(frames, drawn);
     }
 }

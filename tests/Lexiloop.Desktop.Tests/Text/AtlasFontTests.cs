@@ -2,7 +2,7 @@ using System.Numerics;
 using Platform;
 using Platform.Drawing;
 using Platform.Hosting;
-using Platform.Raylib.Text;
+using Platform.Sdl.Text;
 using Platform.UI;
 
 namespace Lexiloop.Desktop.Tests.Text;
@@ -17,7 +17,7 @@ public sealed class AtlasFontTests
     [SystemFontFact]
     public void GlyphsSitOnTheBaselineAndDescendersGoBelowIt()
     {
-        var font = LoadFonts(0.5f).Regular;
+        var font = LoadFonts(0.5f).RegularAtlas!;
 
         Assert.Equal(52, font.PixelSize);
         Assert.Equal(font.BaseSize, font.Ascent + font.Descent, 2);
@@ -52,7 +52,7 @@ public sealed class AtlasFontTests
         host.Step();
         var after = GlyphQuad(host.DrawList, label);
 
-        Assert.Equal(100, fonts.Bold.PixelSize);
+        Assert.Equal(100, fonts.BoldAtlas!.PixelSize);
         Assert.NotSame(oldAtlas, fonts.Bold.Atlas);
         Assert.Same(fonts.Bold.Atlas, host.DrawList.Commands[host.DrawList.IndexOf(label)].Texture);
         Assert.NotEqual(before.Uv, after.Uv);

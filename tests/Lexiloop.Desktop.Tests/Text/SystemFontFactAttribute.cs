@@ -1,4 +1,4 @@
-using Platform.Raylib.Text;
+using Platform.Sdl.Text;
 
 namespace Lexiloop.Desktop.Tests.Text;
 

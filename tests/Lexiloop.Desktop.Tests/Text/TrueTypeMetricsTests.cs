@@ -1,5 +1,5 @@
 using System.Buffers.Binary;
-using Platform.Raylib.Text;
+using Platform.Sdl.Text;
 
 namespace Lexiloop.Desktop.Tests.Text;
 

@@ -130,6 +130,9 @@ public class CatalogueTests
         { "{\"packs\":[{\"categoryInfos\":[{\"levelFiles\":[\"../outside.json\",\"ok.json\"]}]}]}", "leads outside the content folder", 1 },
         { "{\"packs\":[{\"categoryInfos\":[{\"levelFiles\":[\"missing.json\",\"ok.json\"]}]}]}", "missing.json", 1 },
         { "{\"packs\":[{\"categoryInfos\":[{\"levelFiles\":[3,\"ok.json\"]}]}]}", "level file 0 of pack 0, category 0 is not a path", 1 },
+        { "{\"packs\":[{\"categoryInfos\":[{\"levelFiles\":[\"ok\\u0000.json\",\"ok.json\"]}]}]}", "Refused path", 1 },
+        { "{\"packs\":[{\"packName\":\"\\ud800\",\"categoryInfos\":[]}]}", "not valid JSON", 0 },
+        { "{\"packs\":[{\"categoryInfos\":[{\"levelFiles\":[\"big.json\",\"ok.json\"]}]}]}", "more than 4194304 bytes", 1 },
     };
 
     [Theory]
@@ -139,6 +142,7 @@ public class CatalogueTests
         using var dir = new ContentDir();
         dir.Write("catalogue.json", catalogue);
         dir.Write("ok.json", "{}");
+        dir.Write("big.json", "{\"id\":\"" + new string('x', CatalogueLoader.MaxLevelFileBytes) + "\"}");
         File.WriteAllText(Path.Combine(Path.GetDirectoryName(dir.Root)!, "outside.json"), "{}");
         using var world = new GameWorld();
 

@@ -73,7 +73,7 @@ public class CompletionTests
     {
         using var world = new GameWorld();
         world.WriteStanding(lastCompleted: levelNumber - 1);
-        var target = LevelJson.List("t", new string('a', letters), "cat");
+        var target = LevelJson.List("t", "cat".PadRight(letters, 'x'), "cat");
         var controller = world.CreateController(new List<PackInfo> { GameWorld.Pack("p", GameWorld.Simple("s", levelNumber - 1), GameWorld.Category("t", 0, target), GameWorld.Simple("after", 1)) });
 
         controller.StartLevel(levelNumber);
@@ -141,7 +141,8 @@ public class CompletionTests
         { true, new object[] { "play_next" }, "screen.Back" },
         { false, new object[] { "play_next", "back" }, "screen.Back" },
         { false, new object[0], "screen.Back" },
-        { false, new object[] { "back" }, "" },
+        { false, new object[] { "back" }, "screen.Back" },
+        { false, new object[] { "later" }, "" },
         { false, new object[] { "play_next" }, "wheel.Setup(a2)" },
     };
 

@@ -68,7 +68,7 @@ public class HintTests
     {
         using var world = new GameWorld();
         // "cat" across row 0, "at" down column 1: hinting c leaves only the shared a and t shown otherwise.
-        var controller = Start(world, LevelJson.Grid("g", 2, 3, "cat", ("cat", false, 0, 0), ("at", true, 0, 1), ("to", true, 0, 2)));
+        var controller = Start(world, LevelJson.Grid("g", 2, 3, "cato", ("cat", false, 0, 0), ("at", true, 0, 1), ("to", true, 0, 2)));
         var grid = Progress(controller).characterGrid;
         grid[0][1] = 'a';
         grid[0][2] = 't';

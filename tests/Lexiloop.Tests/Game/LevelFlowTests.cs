@@ -169,6 +169,9 @@ public class LevelFlowTests
     {
         { "{\"id\":", "not valid JSON" },
         { LevelJson.Grid("b", 2, 2, "cat", ("cat", false, 0, 0)), "leaves the 2x2 grid" },
+        { LevelJson.Grid("b", 3, 3, "at", ("at", true, int.MaxValue, 0)), "leaves the 3x3 grid" },
+        { LevelJson.Grid("b", int.MaxValue, 3, "at", ("at", false, 0, 0)), "outside 1x1 to 64x64" },
+        { """{"id":"b","type":1,"letters":"cat","words":[{"word":"\ud800"}]}""", "not valid JSON" },
     };
 
     [Theory]
@@ -186,9 +189,14 @@ public class LevelFlowTests
         int countdown = controller.NumLevelsTillAdShows;
 
         bool started = controller.StartLevel(3);
+        bool again = controller.StartLevel(3);
 
         Assert.False(started);
-        var error = Assert.Single(world.Messages(LogLevel.Error));
+        Assert.False(again);
+        var errors = world.Messages(LogLevel.Error);
+        Assert.Equal(2, errors.Count);
+        Assert.Equal(errors[0], errors[1]);
+        var error = errors[0];
         Assert.StartsWith("[GameController] Level 3 (pack 2, category 2, level 2) cannot be played: ", error);
         Assert.Contains(reason, error);
         Assert.Equal("a1", controller.CurrentActiveLevel!.levelData.Id);

@@ -69,4 +69,22 @@ public class LoadExtraWordsWorkerTests
         Assert.Contains("sound_word-invalid", world.Journal.Calls);
         Assert.Single(world.Messages(LogLevel.Warning));
     }
+
+    [Fact]
+    public void Memory_follows_the_words_not_the_lines_and_the_text_is_let_go_once_read()
+    {
+        using var world = new GameWorld();
+        var text = new string('\n', 2_000_000) + "cat";
+        var worker = new LoadExtraWordsWorker { wordFileContents = text };
+
+        worker.Run();
+
+        Assert.Equal(new[] { "", "cat" }, worker.allWords.Order(StringComparer.Ordinal));
+        Assert.True(worker.allWords.EnsureCapacity(0) < 100, "capacity " + worker.allWords.EnsureCapacity(0));
+        Assert.Empty(worker.wordFileContents);
+
+        var controller = world.CreateController(new List<PackInfo>(), g => g.wordFile = "cat\ndog");
+        world.WaitForDictionary();
+        Assert.Null(controller.wordFile);
+    }
 }

@@ -115,13 +115,12 @@ public class SaveDataTests
     {
         // "wide" cannot be played now (its word leaves the grid) but its id still names level 2.
         { "wide", """{"completed":true}""", 2, 0 },
-        { "a3", """{"completed":true,"character_grid":[7]}""", 3, 1 },
-        { "a3", """{"completed":false,"found_words":["x"],"hint_indices":[{"key":"x","value":[]},{"key":"x","value":[]}]}""", 0, 1 },
+        { "a3", """{"completed":true}""", 3, 0 },
     };
 
     [Theory]
     [MemberData(nameof(OlderCompletions))]
-    public void An_older_completion_flag_counts_even_beside_broken_progress_or_for_a_level_that_cannot_be_played(string id, string data, int lastCompleted, int warnings)
+    public void An_older_completion_flag_counts_even_for_a_level_that_cannot_be_played(string id, string data, int lastCompleted, int warnings)
     {
         using var world = new GameWorld();
         world.WriteSave("{\"levels\":[{\"id\":\"" + id + "\",\"data\":" + data + "}]}");
@@ -154,18 +153,26 @@ public class SaveDataTests
     }
 
     [Fact]
-    public void The_older_separate_file_is_read_once_deleted_and_the_shared_section_is_not_read_that_run()
+    public void The_older_separate_file_is_read_instead_of_the_shared_section_and_kept_until_the_first_save_has_landed()
     {
         using var world = new GameWorld();
         File.WriteAllText(world.Services.SavePath, """{"game":{"version":2,"coins":1}}""");
-        File.WriteAllText(Path.Combine(world.DataDirectory, "game.json"), """{"coins":42,"levels":[{"id":"l2","data":{"found_words":["at"]}}]}""");
+        var older = Path.Combine(world.DataDirectory, "game.json");
+        File.WriteAllText(older, """{"coins":42,"levels":[{"id":"l2","data":{"found_words":["at"]}}]}""");
 
         var controller = world.CreateController(Catalogue(), g => g.saveFileName = "game");
 
         Assert.Equal(42, controller.Coins);
         Assert.Equal(new[] { "at" }, controller.GetLevelSaveData("l2")!.foundWords);
-        Assert.False(File.Exists(Path.Combine(world.DataDirectory, "game.json")));
-        Assert.True(File.Exists(world.Services.SavePath));
+        // Killed now, the next start must find the same progress.
+        Assert.True(File.Exists(older));
+
+        world.Services.Host.Pause();
+
+        Assert.False(File.Exists(older));
+        var saved = JsonNode.Parse(File.ReadAllText(world.Services.SavePath))!["game"]!;
+        Assert.Equal(42, (int)saved["coins"]!);
+        Assert.Equal("at", (string)saved["levels"]![0]!["data"]!["found_words"]![0]!);
     }
 
     [Theory]
@@ -197,15 +204,23 @@ public class SaveDataTests
     }
 
     [Fact]
-    public void With_the_default_name_an_older_game_file_at_the_shared_path_is_taken_over()
+    public void With_the_default_name_an_older_game_file_at_the_shared_path_is_taken_over_and_replaced_by_the_first_save()
     {
         using var world = new GameWorld();
-        File.WriteAllText(world.Services.SavePath, """{"coins":9,"last_completed_level_number":2}""");
+        const string older = """{"coins":9,"last_completed_level_number":2}""";
+        File.WriteAllText(world.Services.SavePath, older);
 
         var controller = world.CreateController(Catalogue());
 
         Assert.Equal((9, 2), (controller.Coins, controller.LastCompletedLevelNumber));
-        Assert.False(File.Exists(world.Services.SavePath));
+        Assert.Equal(older, File.ReadAllText(world.Services.SavePath));
+
+        world.Services.Host.Pause();
+
+        var saved = JsonNode.Parse(File.ReadAllText(world.Services.SavePath))!.AsObject();
+        // A level start brings the ads manager, which keeps its consent beside the game's section.
+        Assert.Equal(new[] { "sound_manager", "mobile_ads_manager", "save" }, saved.Select(p => p.Key));
+        Assert.Equal(9, (int)saved["save"]!["coins"]!);
     }
 
     [Theory]
@@ -240,28 +255,90 @@ public class SaveDataTests
         Assert.True(File.Exists(Path.Combine(world.DataDirectory, "save.json.bad")));
     }
 
+    public static TheoryData<string> WrongShapes => new()
+    {
+        "0",
+        "[]",
+        """{"version":2,"coins":"7"}""",
+        """{"version":2,"coins":1.5}""",
+        """{"version":2,"coins":99999999999}""",
+        """{"version":2,"coins":7,"levels":{}}""",
+        """{"version":2,"coins":7,"levels":[7]}""",
+        """{"version":2,"coins":7,"levels":[{"id":3,"data":{}}]}""",
+        """{"version":2,"coins":7,"levels":[{"id":"g1","data":[]}]}""",
+        """{"version":2,"coins":7,"levels":[{"id":"g1","data":{"found_words":["at",1]}}]}""",
+        """{"version":2,"coins":7,"levels":[{"id":"g1","data":{"character_grid":[[32],7]}}]}""",
+        """{"version":2,"coins":7,"levels":[{"id":"g1","data":{"character_grid":[[70000]]}}]}""",
+        """{"version":2,"coins":7,"levels":[{"id":"g1","data":{"hint_indices":[{"key":"at","value":[true]},{"key":"at","value":[false]}]}}]}""",
+        """{"version":2,"coins":7,"levels":[{"id":"g1","data":{"hint_indices":[{"key":"at","value":[1]}]}}]}""",
+        """{"version":2,"coins":7,"levels":[{"id":"g1","data":{"extra_words":"2"}}]}""",
+        """{"coins":7,"levels":[{"id":"g1","data":{"completed":1}}]}""",
+    };
+
     [Theory]
-    [InlineData("""{"character_grid":[[32],7]}""", "a \"character_grid\" row is not an array")]
-    [InlineData("""{"hint_indices":[{"key":"at","value":[true]},{"key":"at","value":[false]}]}""", "repeats the key \"at\"")]
-    public void Malformed_level_entries_are_dropped_with_a_warning_and_the_rest_is_kept(string badData, string problem)
+    [MemberData(nameof(WrongShapes))]
+    public void A_game_section_of_the_wrong_shape_is_kept_aside_and_the_game_starts_from_its_starting_balance(string section)
     {
         using var world = new GameWorld();
-        world.WriteSave("{\"version\":2,\"coins\":8,\"levels\":[{\"id\":\"g1\",\"data\":" + badData + "},{\"id\":\"l2\",\"data\":{\"extra_words\":2}}]}");
+        var text = "{\"save\":" + section + ",\"sound_manager\":{\"is_music_on\":true}}";
+        File.WriteAllText(world.Services.SavePath, text);
 
         var controller = world.CreateController(Catalogue());
 
-        Assert.Null(controller.GetLevelSaveData("g1"));
-        Assert.Equal(2, controller.GetLevelSaveData("l2")!.extraWords);
-        Assert.Equal(8, controller.Coins);
-        var warning = Assert.Single(world.Messages(LogLevel.Warning));
-        Assert.Contains("\"g1\"", warning);
-        Assert.Contains(problem, warning);
+        Assert.Equal((500, 0), (controller.Coins, controller.LastCompletedLevelNumber));
+        Assert.Empty(controller.LevelSaveDatas);
+        Assert.True(world.SoundManager.IsMusicOn);
+        var bad = Path.Combine(world.DataDirectory, "save.json.bad");
+        Assert.Equal(text, File.ReadAllText(bad));
+        Assert.Contains("save.json.bad", Assert.Single(world.Messages(LogLevel.Error)));
+
+        world.Services.Host.Pause();
+        Assert.Equal(text, File.ReadAllText(bad));
+        Assert.Equal(500, (int)JsonNode.Parse(File.ReadAllText(world.Services.SavePath))!["save"]!["coins"]!);
+    }
+
+    [Theory]
+    [InlineData("""{"save":{"version":2,"coins":77,"levels":[{"id":"\ud800","data":{}}]},"sound_manager":{"is_music_on":false}}""")]
+    [InlineData("""{"save":{"version":2,"coins":77},"sound_manager":{"is_music_on":false,"\udc00":1}}""")]
+    public void A_save_with_an_escaped_lone_surrogate_is_kept_aside_and_every_component_starts_from_defaults(string text)
+    {
+        using var world = new GameWorld();
+        File.WriteAllText(world.Services.SavePath, text);
+
+        var controller = world.CreateController(Catalogue(), g => g.wordFile = "tac");
+        world.WaitForDictionary();
+        world.Services.Host.Quit();
+
+        Assert.Equal(500, controller.Coins);
+        Assert.True(world.SoundManager.IsMusicOn);
+        Assert.Equal(text, File.ReadAllText(Path.Combine(world.DataDirectory, "save.json.bad")));
+        Assert.Equal(500, (int)JsonNode.Parse(File.ReadAllText(world.Services.SavePath))!["save"]!["coins"]!);
+    }
+
+    [Fact]
+    public void An_older_layout_entry_with_found_words_but_no_hint_flags_or_grid_is_rebuilt_from_the_level_when_it_starts()
+    {
+        using var world = new GameWorld();
+        world.WriteSave("""{"coins":5,"levels":[{"id":"g1","data":{"found_words":["at"],"hint_indices":[{"key":"cat","value":[true,false,false]}]}},{"id":"l2","data":{"found_words":["tea"]}}]}""");
+        var controller = world.CreateController(Catalogue());
+
+        Assert.True(controller.StartLevel(1));
+        var grid = controller.CurrentActiveLevel!.levelSaveData;
+        Assert.True(controller.StartLevel(2));
+        var list = controller.CurrentActiveLevel!.levelSaveData;
+
+        Assert.Empty(world.Messages(LogLevel.Warning));
+        Assert.Equal(new[] { "at" }, grid.foundWords);
+        Assert.Equal("ca \0t\0", string.Concat(grid.characterGrid.Select(r => new string(r.ToArray()))));
+        Assert.Equal(new[] { false, false }, grid.hintIndicesUsed["at"]);
+        Assert.Equal(new[] { true, false, false }, grid.hintIndicesUsed["cat"]);
+        Assert.Equal(new[] { "tea" }, list.foundWords);
+        Assert.Equal(new[] { "at", "eat", "tea" }, list.hintIndicesUsed.Keys.Order());
     }
 
     public static TheoryData<string, string> MisfitProgress => new()
     {
-        { """{"hint_indices":[{"key":"cat","value":[false,false,false]}],"character_grid":[[32,32,32],[0,32,0]]}""", "the level has 2 words" },
-        { """{"hint_indices":[{"key":"cat","value":[false,false,false]},{"key":"ta","value":[false,false]}],"character_grid":[[32,32,32],[0,32,0]]}""", "no hint flags for \"at\"" },
+        { """{"hint_indices":[{"key":"cat","value":[false,false,false]},{"key":"ta","value":[false,false]}],"character_grid":[[32,32,32],[0,32,0]]}""", "hint flags for \"ta\", which is not a word of the level" },
         { """{"hint_indices":[{"key":"cat","value":[false,false]},{"key":"at","value":[false,false]}],"character_grid":[[32,32,32],[0,32,0]]}""", "length" },
         { """{"hint_indices":[{"key":"cat","value":[false,false,false]},{"key":"at","value":[false,false]}],"character_grid":[[32,32,32]]}""", "1 rows" },
         { """{"hint_indices":[{"key":"cat","value":[false,false,false]},{"key":"at","value":[false,false]}],"character_grid":[[32,32],[0,32]]}""", "row 0 has 2 cells" },

@@ -60,6 +60,32 @@ public class MainThreadDispatchTests
     }
 
     [Fact]
+    public void A_thread_can_queue_while_a_callback_runs_and_its_action_runs_in_the_same_drain()
+    {
+        using var world = new ServiceWorld();
+        InvokeOnMainThread.CreateInstance();
+        var ran = new List<string>();
+        var queuedInTime = false;
+        InvokeOnMainThread.Action(_ =>
+        {
+            ran.Add("callback");
+            // Were the queue locked while callbacks run, this thread would wait until the drain ended.
+            var thread = new Thread(() =>
+            {
+                world.Scene.MakeCurrent();
+                InvokeOnMainThread.Action(_ => ran.Add("from worker"), null);
+            });
+            thread.Start();
+            queuedInTime = thread.Join(TimeSpan.FromSeconds(5));
+        }, null);
+
+        world.Step();
+
+        Assert.True(queuedInTime);
+        Assert.Equal(new[] { "callback", "from worker" }, ran);
+    }
+
+    [Fact]
     public void The_queue_object_survives_a_scene_clear()
     {
         using var world = new ServiceWorld();

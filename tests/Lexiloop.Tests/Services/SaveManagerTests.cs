@@ -34,7 +34,7 @@ public class SaveManagerTests
     public void Reads_the_file_once_and_hands_out_sections_of_the_cached_tree()
     {
         using var world = new ServiceWorld();
-        File.WriteAllText(world.SavePath, "{\"save\":{\"coins\":5},\"other\":[1]}");
+        File.WriteAllText(world.SavePath, "{\"save\":{\"coins\":5},\"other\":{\"a\":[1]}}");
         var manager = AddManager(world);
 
         var first = manager.LoadSave("save");
@@ -42,7 +42,7 @@ public class SaveManagerTests
 
         Assert.Equal(5, first!["coins"]!.GetValue<int>());
         Assert.Same(first, manager.LoadSave("save"));
-        Assert.IsType<JsonArray>(manager.LoadSave("other"));
+        Assert.IsType<JsonArray>(manager.LoadSave("other")!["a"]);
         Assert.Null(manager.LoadSave("missing"));
     }
 
@@ -81,6 +81,8 @@ public class SaveManagerTests
     [InlineData("\"just text\"")]
     [InlineData("{\"save\":{\"coins\":1},\"save\":{}}")]
     [InlineData("{\"sound_manager\":{\"is_music_on\":true,\"is_music_on\":false}}")]
+    [InlineData("{\"save\":{\"coins\":5,\"name\":\"\\ud800\"}}")]
+    [InlineData("{\"sound_manager\":{\"\\udfff\":true}}")]
     public void An_unreadable_file_is_kept_as_bad_and_the_run_starts_from_defaults(string text)
     {
         using var world = new ServiceWorld();
@@ -232,5 +234,66 @@ public class SaveManagerTests
         var nextManager = AddManager(next);
 
         Assert.Equal(name, nextManager.LoadSave("save")!["name"]!.GetValue<string>());
+    }
+
+    [Fact]
+    public void Bytes_that_are_not_UTF_8_make_the_file_unreadable_instead_of_being_replaced_and_written_back()
+    {
+        using var world = new ServiceWorld();
+        var bytes = new byte[] { (byte)'{', (byte)'"', (byte)'s', (byte)'"', (byte)':', (byte)'{', (byte)'"', (byte)'n', (byte)'"', (byte)':', (byte)'"', 0xFF, (byte)'"', (byte)'}', (byte)'}' };
+        File.WriteAllBytes(world.SavePath, bytes);
+        var manager = AddManager(world);
+        AddSaveable(world, "s", () => new() { ["n"] = "fresh" });
+
+        Assert.Null(manager.LoadSave("s"));
+        manager.Save();
+
+        Assert.Equal(bytes, File.ReadAllBytes(Path.Combine(world.DataDirectory, "save.json.bad")));
+        Assert.Contains("UTF-8", Assert.Single(world.Messages(LogLevel.Error)));
+    }
+
+    [Fact]
+    public void Sections_no_component_claims_are_written_back_untouched()
+    {
+        using var world = new ServiceWorld();
+        File.WriteAllText(world.SavePath, """{"Save":{"coins":3,"w":"é\"\u0001"},"save":{"coins":1},"future":[1,2.5,{"a":null,"b":false}]}""");
+        var manager = AddManager(world);
+        AddSaveable(world, "save", () => new() { ["coins"] = 2 });
+        Assert.Equal(1, (int)manager.LoadSave("save")!["coins"]!);
+
+        manager.Save();
+
+        Assert.Equal("""{"save":{"coins":2},"Save":{"coins":3,"w":"é\"\u0001"},"future":[1,2.5,{"a":null,"b":false}]}""", File.ReadAllText(world.SavePath));
+    }
+
+    [Theory]
+    [InlineData("0")]
+    [InlineData("[]")]
+    [InlineData("null")]
+    [InlineData("\"x\"")]
+    public void A_section_that_is_not_an_object_makes_the_file_unreadable(string section)
+    {
+        using var world = new ServiceWorld();
+        var text = "{\"save\":" + section + ",\"other\":{\"a\":1}}";
+        File.WriteAllText(world.SavePath, text);
+        var manager = AddManager(world);
+
+        Assert.Null(manager.LoadSave("save"));
+        Assert.NotNull(manager.LoadSave("other"));
+        Assert.Equal(text, File.ReadAllText(Path.Combine(world.DataDirectory, "save.json.bad")));
+        Assert.Single(world.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_temporary_file_left_by_a_write_cut_short_is_removed_at_start_up()
+    {
+        using var world = new ServiceWorld();
+        File.WriteAllText(world.SavePath, "{\"save\":{\"coins\":4}}");
+        File.WriteAllText(world.SavePath + ".tmp", "{\"save\":{\"co");
+
+        var manager = AddManager(world);
+
+        Assert.False(File.Exists(world.SavePath + ".tmp"));
+        Assert.Equal(4, (int)manager.LoadSave("save")!["coins"]!);
     }
 }

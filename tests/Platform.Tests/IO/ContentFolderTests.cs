@@ -6,20 +6,20 @@ namespace Platform.Tests.IO;
 
 public sealed class ContentFolderTests : IDisposable
 {
-    private readonly string _content = Directory.CreateTempSubdirectory("lexiloop-content-").FullName;
-    private readonly HeadlessHost _host;
-    private readonly List<LogLine> _lines;
+    private readonly string content = Directory.CreateTempSubdirectory("lexiloop-content-").FullName;
+    private readonly HeadlessHost host;
+    private readonly List<LogLine> lines;
 
     public ContentFolderTests()
     {
-        _host = new HeadlessHost(new HeadlessHostOptions { ContentDirectory = _content });
-        _lines = _host.CaptureLog();
-        Directory.CreateDirectory(Path.Combine(_content, "settings"));
-        Directory.CreateDirectory(Path.Combine(_content, "levels"));
-        File.WriteAllText(Path.Combine(_content, "levels", "one.json"), "{\"id\":1}");
+        host = new HeadlessHost(new HeadlessHostOptions { ContentDirectory = this.content });
+        lines = host.CaptureLog();
+        Directory.CreateDirectory(Path.Combine(this.content, "settings"));
+        Directory.CreateDirectory(Path.Combine(this.content, "levels"));
+        File.WriteAllText(Path.Combine(this.content, "levels", "one.json"), "{\"id\":1}");
     }
 
-    public void Dispose() => Directory.Delete(_content, recursive: true);
+    public void Dispose() => Directory.Delete(this.content, recursive: true);
 
     public sealed class Tuning
     {
@@ -43,15 +43,15 @@ public sealed class ContentFolderTests : IDisposable
     public void Settings_assets_fall_back_to_defaults(string situation, string? json, int coins, float speed, string title, LogLevel? logged)
     {
         _ = situation; // names the case in the test list
-        if (json is not null) File.WriteAllText(Path.Combine(_content, "settings", "tuning.json"), json);
+        if (json is not null) File.WriteAllText(Path.Combine(this.content, "settings", "tuning.json"), json);
 
         var tuning = SettingsAssets.Load<Tuning>("tuning");
 
         Assert.Equal(coins, tuning.Coins);
         Assert.Equal(speed, tuning.Speed);
         Assert.Equal(title, tuning.Title);
-        if (logged is null) Assert.Empty(_lines);
-        else Assert.Equal(logged, Assert.Single(_lines).Level);
+        if (logged is null) Assert.Empty(lines);
+        else Assert.Equal(logged, Assert.Single(lines).Level);
     }
 
     [Theory]
@@ -62,9 +62,51 @@ public sealed class ContentFolderTests : IDisposable
     [InlineData("/etc/hostname", null, 1)]
     public void Text_resources_are_read_from_the_content_folder_only(string path, string? expected, int errors)
     {
-        File.WriteAllText(Path.Combine(Path.GetDirectoryName(_content)!, "outside.txt"), "secret");
+        File.WriteAllText(Path.Combine(Path.GetDirectoryName(this.content)!, "outside.txt"), "secret");
 
         Assert.Equal(expected, ContentResources.ReadText(path));
-        Assert.Equal(errors, _lines.Count(l => l.Level == LogLevel.Error));
+        Assert.Equal(errors, lines.Count(l => l.Level == LogLevel.Error));
+    }
+
+    [Fact]
+    public void Links_count_by_where_they_end_and_only_regular_files_of_bounded_size_are_read()
+    {
+        var outside = Path.Combine(Path.GetDirectoryName(this.content)!, "outside-" + Guid.NewGuid().ToString("N") + ".txt");
+        File.WriteAllText(outside, "secret");
+        try
+        {
+            File.CreateSymbolicLink(Path.Combine(this.content, "levels", "out.json"), outside);
+            File.CreateSymbolicLink(Path.Combine(this.content, "levels", "in.json"), Path.Combine(this.content, "levels", "one.json"));
+            File.CreateSymbolicLink(Path.Combine(this.content, "zero.json"), "/dev/zero");
+            Directory.CreateSymbolicLink(Path.Combine(this.content, "up"), Path.GetDirectoryName(this.content)!);
+            Bounded.MakeFifo(Path.Combine(this.content, "fifo.json"));
+            File.WriteAllText(Path.Combine(this.content, "big.json"), new string('x', 2000));
+
+            var reads = Bounded.Run(() => new[]
+            {
+                ContentResources.ReadText("levels/out.json"),
+                ContentResources.ReadText("up/" + Path.GetFileName(outside)),
+                ContentResources.ReadText("zero.json"),
+                ContentResources.ReadText("fifo.json"),
+                this.host.Scene.Content.ReadText("big.json", maxBytes: 1000),
+                this.host.Scene.Content.ReadText("levels/in.json"),
+                this.host.Scene.Content.ReadText("big.json", maxBytes: 2000)?.Length.ToString(),
+            });
+
+            Assert.Equal(new string?[] { null, null, null, null, null, "{\"id\":1}", "2000" }, reads);
+            Assert.Equal(5, lines.Count(l => l.Level == LogLevel.Error));
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
+    }
+
+    [Fact]
+    public void A_name_holding_a_NUL_is_refused_not_thrown()
+    {
+        Assert.Null(ContentResources.ReadText("levels/one\0.json"));
+        Assert.False(ContentResources.Exists("a\0b"));
+        Assert.Equal(2, lines.Count(l => l.Level == LogLevel.Error));
     }
 }

@@ -5,15 +5,15 @@ namespace Platform.Tests.IO;
 
 public sealed class DataDirectoryTests : IDisposable
 {
-    private readonly string _root = Directory.CreateTempSubdirectory("lexiloop-data-").FullName;
+    private readonly string root = Directory.CreateTempSubdirectory("lexiloop-data-").FullName;
 
-    public void Dispose() => Directory.Delete(_root, recursive: true);
+    public void Dispose() => Directory.Delete(root, recursive: true);
 
     [Fact]
     public void Whole_files_round_trip_and_are_listed_and_deleted()
     {
         Hosts.New();
-        var files = new DataDirectory(_root);
+        var files = new DataDirectory(root);
 
         Assert.False(files.Exists("save.json"));
         Assert.Null(files.ReadAllText("save.json"));
@@ -39,12 +39,12 @@ public sealed class DataDirectoryTests : IDisposable
     {
         var host = Hosts.New();
         var lines = host.CaptureLog();
-        var files = new DataDirectory(_root);
+        var files = new DataDirectory(root);
 
         Assert.False(files.WriteAllText(name, "x"));
         Assert.False(files.Exists(name));
         Assert.Equal(2, lines.Count(l => l.Level == LogLevel.Error));
-        Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(_root)!, "escape.txt")));
+        Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(root)!, "escape.txt")));
     }
 
     [Fact]
@@ -52,10 +52,10 @@ public sealed class DataDirectoryTests : IDisposable
     {
         var host = Hosts.New();
         var lines = host.CaptureLog();
-        var files = new DataDirectory(_root);
+        var files = new DataDirectory(root);
         files.WriteAllText("save.json", "good");
         // A directory where the temporary file would go makes the write fail.
-        Directory.CreateDirectory(Path.Combine(_root, "save.json.tmp"));
+        Directory.CreateDirectory(Path.Combine(root, "save.json.tmp"));
 
         Assert.False(files.WriteAllText("save.json", "new"));
 
@@ -69,9 +69,9 @@ public sealed class DataDirectoryTests : IDisposable
     public void The_quiet_write_hands_a_failure_back_instead_of_logging_it(bool blocked)
     {
         var host = Hosts.New();
-        var files = new DataDirectory(_root);
+        var files = new DataDirectory(root);
         files.WriteAllText("save.json", "good");
-        if (blocked) Directory.CreateDirectory(Path.Combine(_root, "save.json.tmp"));
+        if (blocked) Directory.CreateDirectory(Path.Combine(root, "save.json.tmp"));
         var lines = host.CaptureLog();
 
         var written = files.TryWriteAllText("save.json", "{\"name\":\"é ✓\"}", out var error);
@@ -79,32 +79,101 @@ public sealed class DataDirectoryTests : IDisposable
         Assert.Equal(!blocked, written);
         Assert.Equal(blocked, error is not null);
         Assert.Empty(lines);
-        Assert.Equal(blocked ? "good"u8.ToArray() : "{\"name\":\"é ✓\"}"u8.ToArray(), File.ReadAllBytes(Path.Combine(_root, "save.json")));
-        Assert.False(File.Exists(Path.Combine(_root, "save.json.tmp")));
+        Assert.Equal(blocked ? "good"u8.ToArray() : "{\"name\":\"é ✓\"}"u8.ToArray(), File.ReadAllBytes(Path.Combine(root, "save.json")));
+        Assert.False(File.Exists(Path.Combine(root, "save.json.tmp")));
     }
 
     [Fact]
     public void Static_access_routes_to_the_current_scene()
     {
         var host = Hosts.New();
-        host.Scene.Files = new DataDirectory(_root);
+        host.Scene.Files = new DataDirectory(root);
 
         PersistentData.WriteAllText("x.txt", "hello");
 
-        Assert.Equal(_root, PersistentData.Path);
-        Assert.Equal("hello", File.ReadAllText(Path.Combine(_root, "x.txt")));
+        Assert.Equal(root, PersistentData.Path);
+        Assert.Equal("hello", File.ReadAllText(Path.Combine(root, "x.txt")));
     }
 
     [Theory]
-    [InlineData(null, null, false, "/home/ann/.local/share/Lexiloop")]
-    [InlineData(null, "/xdg", false, "/xdg/Lexiloop")]
-    [InlineData(null, "relative/xdg", false, "/home/ann/.local/share/Lexiloop")]
+    [InlineData(null, null, false, "/home/ann/.local/share/Wordy")]
+    [InlineData(null, "/xdg", false, "/xdg/Wordy")]
+    [InlineData(null, "relative/xdg", false, "/home/ann/.local/share/Wordy")]
     [InlineData("/custom/data", "/xdg", false, "/custom/data")]
-    [InlineData(null, "/xdg", true, "/appdata/Lexiloop")]
-    public void Default_location_honours_the_override_then_the_platform_folder(string? overridden, string? xdg, bool windows, string expected)
+    [InlineData(null, "/xdg", true, "/appdata/Wordy")]
+    public void Default_location_honours_the_hosts_variable_then_the_platform_folder_under_the_hosts_name(string? overridden, string? xdg, bool windows, string expected)
     {
-        string? Env(string name) => name == DataDirectory.OverrideVariable ? overridden : name == "XDG_DATA_HOME" ? xdg : null;
+        string? Env(string name) => name == "WORDY_DATA" ? overridden : name == "XDG_DATA_HOME" ? xdg : null;
 
-        Assert.Equal(expected, DataDirectory.DefaultPath("Lexiloop", Env, windows, "/home/ann", "/appdata"));
+        Assert.Equal(expected, DataDirectory.DefaultPath("Wordy", "WORDY_DATA", Env, windows, "/home/ann", "/appdata"));
+    }
+
+    public static TheoryData<string, byte[], FileRead, string?> Reads => new()
+    {
+        { "strict UTF-8", "{\"w\":\"é\"}"u8.ToArray(), FileRead.Done, "{\"w\":\"é\"}" },
+        { "byte-order mark dropped", new byte[] { 0xEF, 0xBB, 0xBF, (byte)'{', (byte)'}' }, FileRead.Done, "{}" },
+        { "invalid UTF-8 is not replaced", new byte[] { (byte)'{', (byte)'"', 0xC3, 0x28, (byte)'"', (byte)'}' }, FileRead.Unreadable, null },
+        { "lone surrogate bytes", new byte[] { (byte)'"', 0xED, 0xA0, 0x80, (byte)'"' }, FileRead.Unreadable, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Reads))]
+    public void Text_is_read_as_strict_UTF_8(string situation, byte[] bytes, FileRead expected, string? text)
+    {
+        _ = situation;
+        Hosts.New();
+        var files = new DataDirectory(root);
+        File.WriteAllBytes(Path.Combine(root, "save.json"), bytes);
+
+        Assert.Equal(expected, files.TryReadAllText("save.json", out var read, out var problem));
+        Assert.Equal(text, read);
+        Assert.Equal(expected != FileRead.Done, problem is not null);
+    }
+
+    [Fact]
+    public void A_fifo_or_a_folder_in_place_of_a_file_fails_at_once_instead_of_blocking()
+    {
+        Hosts.New();
+        var files = new DataDirectory(root);
+        Directory.CreateDirectory(Path.Combine(root, "folder.json"));
+        Bounded.MakeFifo(Path.Combine(root, "fifo.json"));
+
+        var read = Bounded.Run(() => (files.TryReadAllText("fifo.json", out _, out _), files.TryReadAllText("folder.json", out _, out _), files.TryReadAllText("none.json", out _, out _)));
+
+        Assert.Equal((FileRead.Failed, FileRead.Failed, FileRead.Missing), read);
+    }
+
+    [Fact]
+    public void Move_replaces_the_target_and_an_unfinished_write_is_discarded()
+    {
+        var host = Hosts.New();
+        var lines = host.CaptureLog();
+        var files = new DataDirectory(root);
+        files.WriteAllText("a.json", "a");
+        files.WriteAllText("b.json", "b");
+        File.WriteAllText(Path.Combine(root, "a.json.tmp"), "half");
+
+        Assert.True(files.TryMove("a.json", "b.json", out var error));
+        Assert.Null(error);
+        files.DiscardUnfinishedWrite("a.json");
+
+        Assert.Equal(new[] { "b.json" }, files.List());
+        Assert.Equal("a", files.ReadAllText("b.json"));
+        Assert.False(files.TryMove("a.json", "c.json", out error));
+        Assert.NotNull(error);
+        Assert.Empty(lines);
+    }
+
+    [Fact]
+    public void A_replacing_write_flushes_the_folder_after_the_rename()
+    {
+        Hosts.New();
+        var files = new DataDirectory(root);
+        var flushed = new List<string>();
+        files.DirectoryFlushed += flushed.Add;
+
+        Assert.True(files.WriteAllText("save.json", "x"));
+
+        Assert.Equal(new[] { root }, flushed);
     }
 }

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Lexiloop.Services;
 using Platform;
@@ -14,6 +13,9 @@ public static class CatalogueLoader
 {
     public const string DefaultPath = "catalogue.json";
 
+    /// <summary>The most a level file may hold; the largest shipped level is a few hundred bytes.</summary>
+    public const int MaxLevelFileBytes = 4 << 20;
+
     public static List<PackInfo> Load(ContentFolder content, string cataloguePath = DefaultPath) =>
         Load(content, cataloguePath, out _);
 
@@ -26,14 +28,9 @@ public static class CatalogueLoader
         var text = content.ReadText(cataloguePath);
         if (text is null) return packs;
 
-        JsonNode? root;
-        try
+        if (!StrictJson.TryParse(text, out var root, out var problem))
         {
-            root = StrictJson.Parse(text);
-        }
-        catch (JsonException e)
-        {
-            Log.Error("Catalogue \"" + cataloguePath + "\" is not valid JSON: " + e.Message);
+            Log.Error("Catalogue \"" + cataloguePath + "\" is not valid JSON: " + problem);
             return packs;
         }
         if (root is not JsonObject)
@@ -96,7 +93,7 @@ public static class CatalogueLoader
                 continue;
             }
             // The content folder refuses paths outside it and reports missing files, one line each.
-            var levelText = content.ReadText(path);
+            var levelText = content.ReadText(path, MaxLevelFileBytes);
             if (levelText is not null) category.levelFiles.Add(levelText);
         }
         return category;

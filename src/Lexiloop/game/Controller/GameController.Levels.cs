@@ -9,6 +9,7 @@ public sealed partial class GameController
 {
     public const string LevelCompletePopupId = "level_complete";
     public const string PlayNextAction = "play_next";
+    public const string BackAction = "back";
 
     /// <summary>Starts the level with that game level number; false when there is none or it cannot be played.</summary>
     public bool StartLevel(int gameLevelNumber)
@@ -54,7 +55,7 @@ public sealed partial class GameController
         var levelSaveData = GetLevelSaveData(levelData.Id);
         if (levelSaveData is not null)
         {
-            var mismatch = levelSaveData.MismatchWith(levelData);
+            var mismatch = levelSaveData.FitTo(levelData);
             if (mismatch is not null)
             {
                 Log.Warning("[GameController] Saved progress of level \"" + levelData.Id + "\" was dropped: " + mismatch + ".");
@@ -200,10 +201,10 @@ public sealed partial class GameController
             ScreenManager.Instance?.Back();
             return;
         }
-        if (outData[0] is string action && action == PlayNextAction && CurrentActiveLevel is not null)
-        {
-            PlayNextLevel(CurrentActiveLevel);
-        }
+        if (outData[0] is not string action) return;
+        if (action == PlayNextAction && CurrentActiveLevel is not null) PlayNextLevel(CurrentActiveLevel);
+        // Staying on the finished board would leave the player nothing to do: "back" leaves it.
+        else if (action == BackAction) ScreenManager.Instance?.Back();
     }
 
     private void PlayNextLevel(ActiveLevel level)

@@ -1,8 +1,8 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Brackwell;
 using Lexiloop.Services;
 using Platform;
+using Platform.IO;
 
 namespace Lexiloop;
 
@@ -10,8 +10,10 @@ public sealed partial class GameController
 {
     public string SaveId => saveFileName;
 
-    /// <summary>The separate save file of earlier versions, read once at start-up and then deleted.</summary>
-    public string SaveFilePath => Scene.Files.Root + "/" + OlderSaveFileName;
+    /// <summary>The separate save file of earlier versions, read at start-up and deleted once the first save has landed.</summary>
+    public string SaveFilePath => Scene.Files.PathOf(OlderSaveFileName) ?? OlderSaveFileName;
+
+    private const string LogTag = "[GameController]";
 
     private string OlderSaveFileName => saveFileName + ".json";
 
@@ -41,53 +43,72 @@ public sealed partial class GameController
         levelSaveDatas = new Dictionary<string, LevelSaveData>();
         var saveManager = SaveManager.Instance;
 
-        var older = ReadOlderSaveFile();
+        var older = ReadOlderSaveFile(saveManager);
         if (older is not null)
         {
-            ParseSaveData(older);
-            Scene.Files.Delete(OlderSaveFileName);
-            return true;
+            var problem = SaveShape.Problem(older);
+            if (problem is null)
+            {
+                ParseSaveData(older);
+                KeepOlderFileUntilSaved(saveManager);
+                return true;
+            }
+            BadFile.SetAside(Scene.Files, OlderSaveFileName, LogTag, "it " + problem);
         }
 
         if (saveManager is null) return false;
-        var section = saveManager.LoadSave(this);
-        if (section is null) return false;
+        if (saveManager.LoadSave(this) is not JsonObject section) return false;
+        var sectionProblem = SaveShape.Problem(section);
+        if (sectionProblem is not null)
+        {
+            saveManager.ReportUnreadable(SaveId, sectionProblem);
+            return false;
+        }
         ParseSaveData(section);
         return true;
     }
 
+    // The older file is the only copy of the player's progress until a save in the new layout has
+    // landed; deleting it on reading lost everything when the game was killed before its first save.
+    // At the shared path that first save replaces it by itself.
+    private void KeepOlderFileUntilSaved(SaveManager? saveManager)
+    {
+        if (saveManager is null || IsOlderFileAtSharedPath) return;
+        void DeleteOlderFile()
+        {
+            saveManager.Saved -= DeleteOlderFile;
+            Scene.Files.Delete(OlderSaveFileName);
+        }
+        saveManager.Saved += DeleteOlderFile;
+    }
+
+    private bool IsOlderFileAtSharedPath => string.Equals(OlderSaveFileName, SaveManager.FileName, StringComparison.OrdinalIgnoreCase);
+
     // With the default name the older file has the same path as the shared save file, so a file holding
     // the shared layout is left to the save manager: reading and deleting it would lose every section.
     // That holds whether or not a save manager is in the scene.
-    private JsonObject? ReadOlderSaveFile()
+    private JsonObject? ReadOlderSaveFile(SaveManager? saveManager)
     {
         var files = Scene.Files;
         if (!files.Exists(OlderSaveFileName)) return null;
-        bool isSharedPath = string.Equals(OlderSaveFileName, SaveManager.FileName, StringComparison.OrdinalIgnoreCase);
+        bool isSharedPath = IsOlderFileAtSharedPath;
+        var read = files.TryReadAllText(OlderSaveFileName, out var text, out var problem);
+        // The shared file's own reader reports and sets aside what it cannot read.
+        if (read == FileRead.Failed || (isSharedPath && read != FileRead.Done)) return null;
 
-        var text = files.ReadAllText(OlderSaveFileName);
-        if (text is null) return null;
-        JsonNode? root;
-        string? problem = null;
-        try
-        {
-            root = StrictJson.Parse(text);
-            if (root is not JsonObject) problem = "does not hold a JSON object";
-        }
-        catch (JsonException e)
-        {
-            root = null;
-            problem = "is not valid JSON (" + e.Message + ")";
-        }
+        JsonNode? root = null;
+        if (read == FileRead.Unreadable || !StrictJson.TryParse(text!, out root, out problem)) problem = "it is not valid JSON (" + problem + ")";
+        else if (root is not JsonObject) problem = "it does not hold a JSON object";
 
-        if (isSharedPath) return root is JsonObject shared && !shared.ContainsKey(SaveId) && HasGameSectionKey(shared) ? shared : null;
+        if (isSharedPath)
+        {
+            if (root is not JsonObject shared || shared.ContainsKey(SaveId) || !HasGameSectionKey(shared)) return null;
+            saveManager?.TakeAsOlderGameFile();
+            return shared;
+        }
         if (problem is not null)
         {
-            var bad = OlderSaveFileName + ".bad";
-            files.Delete(bad);
-            var moved = files.WriteAllText(bad, text) && files.Delete(OlderSaveFileName);
-            Log.Error("[GameController] The older save file \"" + OlderSaveFileName + "\" " + problem + "; " +
-                      (moved ? "kept as \"" + bad + "\"" : "left in place") + ", starting from the shared save.");
+            BadFile.SetAside(files, OlderSaveFileName, LogTag, problem);
             return null;
         }
         var obj = (JsonObject)root!;
@@ -114,13 +135,7 @@ public sealed partial class GameController
             var id = JsonLenient.GetString(entry, "id");
             var data = JsonLenient.GetObject(entry, "data");
             var progress = new LevelSaveData(data);
-            // A completion flag stands on its own: broken progress beside it must not undo the level.
             if (version != SaveVersion && JsonLenient.GetBool(data, "completed")) completed.Add(id);
-            if (progress.LoadProblem is not null)
-            {
-                Log.Warning("[GameController] Saved progress of level \"" + id + "\" was dropped: " + progress.LoadProblem + ".");
-                continue;
-            }
             if (version == SaveVersion || progress.HasChanged()) levelSaveDatas[id] = progress;
         }
 

@@ -143,6 +143,8 @@ public sealed partial class GameController
             return;
         }
         loadExtraWordsWorker = new LoadExtraWordsWorker { wordFileContents = wordFile };
+        // The worker holds the only reference now, and drops it once read.
+        wordFile = null;
         var thread = new Thread(loadExtraWordsWorker.Run) { IsBackground = true, Name = "LoadExtraWords" };
         thread.Start();
     }

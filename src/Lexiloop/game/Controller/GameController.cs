@@ -19,7 +19,7 @@ public sealed partial class GameController : SingletonComponent<GameController>,
     public ExtraWords? extraWords;
     public string saveFileName = "save";
 
-    /// <summary>Text of the extra-word dictionary, one word per line.</summary>
+    /// <summary>Text of the extra-word dictionary, one word per line; handed to the loader at creation, then let go.</summary>
     public string? wordFile;
 
     public int coinsToStart = 500;

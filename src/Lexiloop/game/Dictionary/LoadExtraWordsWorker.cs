@@ -8,7 +8,7 @@ namespace Lexiloop;
 /// </summary>
 public class LoadExtraWordsWorker : Worker
 {
-    /// <summary>The dictionary text; set before the thread starts and never changed.</summary>
+    /// <summary>The dictionary text; set before the thread starts, and let go once it has been read.</summary>
     public string wordFileContents = string.Empty;
 
     /// <summary>The words; read by the owner only once <see cref="Services.WorkerCore.Stopped"/> is true.</summary>
@@ -27,6 +27,8 @@ public class LoadExtraWordsWorker : Worker
         }
         finally
         {
+            // The text is several times the size of the set; nothing needs it once the words are in.
+            wordFileContents = string.Empty;
             Stop();
         }
     }
@@ -46,7 +48,7 @@ public class LoadExtraWordsWorker : Worker
 
     private void AddWords(string text)
     {
-        allWords.EnsureCapacity(text.AsSpan().Count('\n') + 1);
+        // No room is reserved per line: blank or repeated lines would keep memory for words that never come.
         var rest = text.AsSpan();
         while (true)
         {

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Lexiloop.Services;
 
@@ -15,6 +14,9 @@ public sealed class LevelData
         Grid = 0,
         List = 1,
     }
+
+    /// <summary>The largest grid side the boards lay out; the level tool makes grids of at most 12 by 10.</summary>
+    public const int MaxGridSide = 64;
 
     public readonly string levelFileContents;
     private bool isLoaded;
@@ -107,14 +109,9 @@ public sealed class LevelData
         isLoaded = true;
         parseCount++;
 
-        JsonNode? root;
-        try
+        if (!StrictJson.TryParse(levelFileContents, out var root, out var problem))
         {
-            root = StrictJson.Parse(levelFileContents);
-        }
-        catch (JsonException e)
-        {
-            contentError = "the level file is not valid JSON (" + e.Message + ")";
+            contentError = "the level file is not valid JSON (" + problem + ")";
             return;
         }
         if (root is not JsonObject)
@@ -143,21 +140,60 @@ public sealed class LevelData
     }
 
     // Progress and the boards index the grid by every cell of every word and key hint flags by word,
-    // so a word outside the grid, an empty word or a repeated word would break play later.
+    // so a word outside the grid, an empty word or a repeated word would break play later; words that
+    // differ only in case are one word to the lookup, and a word the wheel cannot spell or crossing
+    // words that disagree on a letter leave a level that can never be completed.
     private string? FindWordError()
     {
         if (levelType is not Type.Grid and not Type.List) return "the level type " + (int)levelType + " is neither grid (0) nor list (1)";
         if (words.Count == 0) return "the level has no words";
+        bool isGrid = levelType == Type.Grid;
+        if (isGrid && (boardRows < 1 || boardCols < 1 || boardRows > MaxGridSide || boardCols > MaxGridSide))
+            return "the grid is " + boardRows + "x" + boardCols + ", outside 1x1 to " + MaxGridSide + "x" + MaxGridSide;
+
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var wheel = LetterCounts(letters);
+        var cells = isGrid ? new char[boardRows * boardCols] : null;
         for (int i = 0; i < words.Count; i++)
         {
             var w = words[i];
             if (w.Word.Length == 0) return "word " + (i + 1) + " is empty";
-            if (i > 0 && string.Equals(words[i - 1].Word, w.Word, StringComparison.Ordinal))
-                return "the word \"" + w.Word + "\" is listed twice";
-            if (levelType != Type.Grid) continue;
+            var lower = w.Word.ToLowerInvariant();
+            if (!seen.Add(lower)) return "the word \"" + w.Word + "\" is listed twice (letter case does not count)";
+            if (!CanSpell(wheel, lower)) return "the word \"" + w.Word + "\" cannot be spelled from the letters \"" + letters + "\"";
+            if (cells is null) continue;
             if (w.BoardRowStartIndex < 0 || w.BoardColStartIndex < 0 || w.BoardRowEndIndex >= boardRows || w.BoardColEndIndex >= boardCols)
                 return "the word \"" + w.Word + "\" leaves the " + boardRows + "x" + boardCols + " grid";
+            foreach (var coin in w.CoinIndices!)
+            {
+                if (coin < 0 || coin >= w.Word.Length) return "the word \"" + w.Word + "\" has a coin on letter " + coin + ", which it does not have";
+            }
+            for (int l = 0; l < lower.Length; l++)
+            {
+                ref char cell = ref cells[w.RowOfLetter(l) * boardCols + w.ColOfLetter(l)];
+                if (cell != '\0' && cell != lower[l])
+                    return "the word \"" + w.Word + "\" crosses another word at row " + w.RowOfLetter(l) + ", column " + w.ColOfLetter(l) + " with a different letter";
+                cell = lower[l];
+            }
         }
         return null;
+    }
+
+    private static Dictionary<char, int> LetterCounts(string text)
+    {
+        var counts = new Dictionary<char, int>();
+        foreach (var c in text.ToLowerInvariant()) counts[c] = counts.GetValueOrDefault(c) + 1;
+        return counts;
+    }
+
+    // Each wheel letter joins a selection at most once.
+    private static bool CanSpell(Dictionary<char, int> wheel, string word)
+    {
+        var needed = LetterCounts(word);
+        foreach (var entry in needed)
+        {
+            if (wheel.GetValueOrDefault(entry.Key) < entry.Value) return false;
+        }
+        return true;
     }
 }

@@ -26,16 +26,10 @@ public sealed class WordData
         IsVerticalOnBoard = JsonLenient.GetBool(levelWordJson, "vertical");
         BoardRowStartIndex = JsonLenient.GetInt(levelWordJson, "rowIndex");
         BoardColStartIndex = JsonLenient.GetInt(levelWordJson, "colIndex");
-        if (IsVerticalOnBoard)
-        {
-            BoardRowEndIndex = BoardRowStartIndex + Word.Length - 1;
-            BoardColEndIndex = BoardColStartIndex;
-        }
-        else
-        {
-            BoardRowEndIndex = BoardRowStartIndex;
-            BoardColEndIndex = BoardColStartIndex + Word.Length - 1;
-        }
+        // Saturated, not wrapped: a start near the integer limit must still end outside any grid.
+        int end = (int)Math.Min(int.MaxValue, (long)(IsVerticalOnBoard ? BoardRowStartIndex : BoardColStartIndex) + Word.Length - 1);
+        BoardRowEndIndex = IsVerticalOnBoard ? end : BoardRowStartIndex;
+        BoardColEndIndex = IsVerticalOnBoard ? BoardColStartIndex : end;
 
         var coinIndices = JsonLenient.GetArray(levelWordJson, "coinIndices");
         CoinIndices = new List<int>(coinIndices.Count);

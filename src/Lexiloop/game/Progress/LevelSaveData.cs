@@ -23,14 +23,11 @@ public sealed class LevelSaveData
         Initialize(levelData);
     }
 
-    /// <summary>Progress read from a saved "data" object; see <see cref="LoadProblem"/>.</summary>
+    /// <summary>Progress read from a saved "data" object whose shape was checked; other values read as empty.</summary>
     public LevelSaveData(JsonNode? savedData)
     {
         LoadSave(savedData);
     }
-
-    /// <summary>Why the saved data could not be read whole (a repeated hint key, a grid row that is not an array), or null.</summary>
-    public string? LoadProblem { get; private set; }
 
     public bool HasChanged()
     {
@@ -44,7 +41,6 @@ public sealed class LevelSaveData
 
     public void LoadSave(JsonNode? json)
     {
-        LoadProblem = null;
         LoadSavedFoundWords(JsonLenient.GetArray(json, "found_words"));
         LoadSavedHintIndices(JsonLenient.GetArray(json, "hint_indices"));
         LoadSavedCharacterGrid(JsonLenient.GetArray(json, "character_grid"));
@@ -60,26 +56,42 @@ public sealed class LevelSaveData
     };
 
     /// <summary>
-    /// Null when this progress fits the level's current content; otherwise why not. Progress saved for
-    /// another version of a level file would index the grid or the hint flags out of step with it.
+    /// Makes saved progress fit the level it belongs to: hint flags and a grid that an older save lacks are
+    /// rebuilt from the level and the words found. Null when the progress fits (now); otherwise why it
+    /// cannot, because it names other words or another grid size than the level's current file.
     /// </summary>
-    public string? MismatchWith(LevelData levelData)
+    public string? FitTo(LevelData levelData)
     {
         var words = levelData.Words;
-        if (hintIndicesUsed.Count != words.Count) return "it has hint flags for " + hintIndicesUsed.Count + " words, the level has " + words.Count + " words";
+        foreach (var entry in hintIndicesUsed)
+        {
+            var word = FindWord(words, entry.Key);
+            if (word is null) return "it has hint flags for \"" + entry.Key + "\", which is not a word of the level";
+            if (entry.Value.Count != word.Word.Length) return "its hint flags for \"" + entry.Key + "\" do not match the word's length";
+        }
+        bool isGrid = levelData.LevelType == LevelData.Type.Grid;
+        if (isGrid && characterGrid.Count > 0)
+        {
+            var problem = GridMismatch(levelData);
+            if (problem is not null) return problem;
+        }
+
         for (int i = 0; i < words.Count; i++)
         {
-            var word = words[i].Word;
-            if (!hintIndicesUsed.TryGetValue(word, out var flags)) return "it has no hint flags for \"" + word + "\"";
-            if (flags.Count != word.Length) return "its hint flags for \"" + word + "\" do not match the word's length";
+            hintIndicesUsed.TryAdd(words[i].Word, new List<bool>(new bool[words[i].Word.Length]));
         }
-        if (levelData.LevelType != LevelData.Type.Grid) return null;
+        if (isGrid && characterGrid.Count == 0) RebuildCharacterGrid(levelData);
+        return null;
+    }
 
+    private string? GridMismatch(LevelData levelData)
+    {
         if (characterGrid.Count != levelData.BoardRows) return "its grid has " + characterGrid.Count + " rows, the level has " + levelData.BoardRows;
         for (int r = 0; r < characterGrid.Count; r++)
         {
             if (characterGrid[r].Count != levelData.BoardCols) return "its grid row " + r + " has " + characterGrid[r].Count + " cells, the level has " + levelData.BoardCols;
         }
+        var words = levelData.Words;
         for (int i = 0; i < words.Count; i++)
         {
             var w = words[i];
@@ -87,6 +99,32 @@ public sealed class LevelSaveData
             {
                 if (characterGrid[w.RowOfLetter(l)][w.ColOfLetter(l)] == NoCell) return "its grid has no cell for letter " + l + " of \"" + w.Word + "\"";
             }
+        }
+        return null;
+    }
+
+    // The letters shown are those of the words found and those uncovered by hints.
+    private void RebuildCharacterGrid(LevelData levelData)
+    {
+        InitializeCharacterGrid(levelData);
+        var words = levelData.Words;
+        for (int i = 0; i < words.Count; i++)
+        {
+            var w = words[i];
+            bool found = foundWords.Contains(w.Word);
+            var flags = hintIndicesUsed[w.Word];
+            for (int l = 0; l < w.Word.Length; l++)
+            {
+                if (found || flags[l]) characterGrid[w.RowOfLetter(l)][w.ColOfLetter(l)] = w.Word[l];
+            }
+        }
+    }
+
+    private static WordData? FindWord(List<WordData> words, string word)
+    {
+        for (int i = 0; i < words.Count; i++)
+        {
+            if (string.Equals(words[i].Word, word, StringComparison.Ordinal)) return words[i];
         }
         return null;
     }
@@ -144,7 +182,7 @@ public sealed class LevelSaveData
             var values = JsonLenient.GetArray(element, "value");
             var flags = new List<bool>(values.Count);
             foreach (var value in values) flags.Add(value is JsonValue v && v.TryGetValue(out bool b) && b);
-            if (!hintIndicesUsed.TryAdd(key, flags)) LoadProblem ??= "\"hint_indices\" repeats the key \"" + key + "\"";
+            hintIndicesUsed.TryAdd(key, flags);
         }
     }
 
@@ -153,11 +191,7 @@ public sealed class LevelSaveData
         characterGrid.Clear();
         foreach (var element in json)
         {
-            if (element is not JsonArray cells)
-            {
-                LoadProblem ??= "a \"character_grid\" row is not an array";
-                continue;
-            }
+            if (element is not JsonArray cells) continue;
             var row = new List<char>(cells.Count);
             foreach (var cell in cells)
             {

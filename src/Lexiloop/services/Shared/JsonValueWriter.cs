@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Globalization;
 using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
 
 namespace Lexiloop.Services;
 
@@ -29,6 +31,9 @@ public static class JsonValueWriter
                 break;
             case bool b:
                 text.Append(b ? "true" : "false");
+                break;
+            case JsonNode node:
+                WriteNode(text, node, quote);
                 break;
             case IDictionary map:
                 WriteMap(text, map, quote);
@@ -72,6 +77,43 @@ public static class JsonValueWriter
             Write(text, entries.Value, quote);
         }
         text.Append('}');
+    }
+
+    // A section carried over from the file read at start-up, written back with the same values.
+    private static void WriteNode(StringBuilder text, JsonNode? node, string quote)
+    {
+        switch (node)
+        {
+            case null:
+                text.Append("null");
+                break;
+            case JsonObject obj:
+                text.Append('{');
+                var first = true;
+                foreach (var property in obj)
+                {
+                    if (!first) text.Append(',');
+                    first = false;
+                    WriteString(text, property.Key, quote);
+                    text.Append(':');
+                    WriteNode(text, property.Value, quote);
+                }
+                text.Append('}');
+                break;
+            case JsonArray array:
+                text.Append('[');
+                for (int i = 0; i < array.Count; i++)
+                {
+                    if (i > 0) text.Append(',');
+                    WriteNode(text, array[i], quote);
+                }
+                text.Append(']');
+                break;
+            default:
+                if (node.GetValueKind() == JsonValueKind.String) WriteString(text, node.GetValue<string>(), quote);
+                else text.Append(node.ToJsonString());
+                break;
+        }
     }
 
     private static void WriteList(StringBuilder text, IEnumerable list, string quote)

@@ -18,7 +18,7 @@ internal static class UtilitiesCore
     {
         get
         {
-            var now = Scene.Current?.Time.WallClock.UtcNow ?? DateTime.UtcNow;
+            var now = (Scene.Current?.Time.WallClock ?? SystemWallClock.Instance).UtcNow;
             return (now.ToUniversalTime() - Epoch).TotalMilliseconds;
         }
     }

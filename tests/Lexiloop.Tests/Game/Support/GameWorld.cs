@@ -17,9 +17,13 @@ public sealed class GameWorld : IDisposable
         "word-already-found", "word-correct", "word-extra", "word-invalid", "hint-used",
     };
 
-    public GameWorld(bool withBoards = true, bool withSaveManager = true)
+    /// <param name="withBoards">Whether the recording boards are in the scene.</param>
+    /// <param name="withSaveManager">Whether a save manager is in the scene.</param>
+    /// <param name="prepareData">Runs on the fresh data folder before any service reads it.</param>
+    public GameWorld(bool withBoards = true, bool withSaveManager = true, Action<string>? prepareData = null)
     {
         Services = new ServiceWorld();
+        prepareData?.Invoke(Services.DataDirectory);
         Scene.Log.LineLogged += line =>
         {
             if (line.Message.StartsWith("[GameController]", StringComparison.Ordinal)) Journal.Add("log." + line.Message);

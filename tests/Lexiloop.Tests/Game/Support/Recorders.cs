@@ -81,6 +81,11 @@ public sealed class RecordingCoins : CoinController
     public Journal Journal = new();
 
     public override void SetCoinsText(int coins) => Journal.Add("coins.SetCoinsText(" + coins + ")");
+
+    // Records calls only: no coins fly here.
+    protected override void OnEnable()
+    {
+    }
 }
 
 public sealed class RecordingUI : UIController
@@ -90,6 +95,11 @@ public sealed class RecordingUI : UIController
     public override void OnNewLevelStarted() => Journal.Add("ui.OnNewLevelStarted");
     public override void UpdateUI() => Journal.Add("ui.UpdateUI");
     public override void UpdatePlayerSelectingHint() => Journal.Add("ui.UpdatePlayerSelectingHint");
+
+    // Records calls only: no lists to fill, no screens to follow.
+    protected override void Start()
+    {
+    }
 }
 
 public sealed class RecordingPopups : PopupManager
@@ -113,6 +123,15 @@ public sealed class RecordingScreens : ScreenManager
     public override void Show(string screenId) => Journal.Add("screen.Show(" + screenId + ")");
     public override void Back() => Journal.Add("screen.Back");
     public override void Home() => Journal.Add("screen.Home");
+
+    // Records calls only: there are no screens to show at start.
+    protected override void Start()
+    {
+    }
+
+    protected override void Update()
+    {
+    }
 }
 
 public sealed class RecordingAds : MobileAdsManager

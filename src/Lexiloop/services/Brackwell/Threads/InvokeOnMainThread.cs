@@ -11,10 +11,10 @@ public sealed class InvokeOnMainThread : Component
 {
     private static readonly Type Key = typeof(InvokeOnMainThread);
 
-    // Re-entrant (a monitor), so an action may queue another one that runs in the same drain.
     private readonly object lockObj = new();
-    private readonly List<Action<object?>> actions = new();
-    private readonly List<object?> args = new();
+    // Threads queue into one list while the frame runs the other; the two swap at each drain.
+    private List<(Action<object?> Action, object? Arg)> queued = new();
+    private List<(Action<object?> Action, object? Arg)> running = new();
 
     public static InvokeOnMainThread? Instance => SceneStatics.Get<InvokeOnMainThread>(Scene.Current, Key);
 
@@ -48,29 +48,32 @@ public sealed class InvokeOnMainThread : Component
 
     public int PendingCount
     {
-        get { lock (lockObj) return actions.Count; }
+        get { lock (lockObj) return queued.Count; }
     }
 
     private void Enqueue(Action<object?> action, object? arg)
     {
         lock (lockObj)
         {
-            actions.Add(action);
-            args.Add(arg);
+            queued.Add((action, arg));
         }
     }
 
-    // The lock is held for the whole drain: callbacks keep their order and a worker queuing meanwhile waits.
+    // The lock only covers the swap: a worker queuing while a callback runs never waits for it. Actions
+    // queued meanwhile (by a callback or another thread) run in the same drain, after those before them.
     protected override void Update()
     {
-        lock (lockObj)
+        while (true)
         {
-            while (actions.Count > 0)
+            lock (lockObj)
             {
-                var action = actions[0];
-                var arg = args[0];
-                actions.RemoveAt(0);
-                args.RemoveAt(0);
+                if (queued.Count == 0) return;
+                (queued, running) = (running, queued);
+            }
+
+            for (int i = 0; i < running.Count; i++)
+            {
+                var (action, arg) = running[i];
                 try
                 {
                     action(arg);
@@ -80,6 +83,7 @@ public sealed class InvokeOnMainThread : Component
                     Platform.Log.Exception(ex, "[InvokeOnMainThread] Queued action");
                 }
             }
+            running.Clear();
         }
     }
 

@@ -1,0 +1,103 @@
+using System.Collections;
+using System.Globalization;
+using Platform;
+using Platform.UI;
+
+namespace Lexiloop;
+
+/// <summary>
+/// The coin counter: shows the total it is told, and flies one coin from each place coins were won to its
+/// icon, the number stepping up as each coin lands. The game controller owns the total.
+/// </summary>
+public class CoinController : SingletonComponent<CoinController>
+{
+    public const string SoundCoinsAwarded = "coins-awarded";
+
+    public TextLabel? coinsText;
+
+    /// <summary>Where flying coins end: the counter's coin icon.</summary>
+    public LayoutRect? animateTo;
+
+    /// <summary>Parent of the flying coins, drawn above the board and popups; idle coins wait here too.</summary>
+    public LayoutRect? animationContainer;
+
+    public LayoutRect? coinTemplate;
+    public float animationDuration;
+    public float delayBetweenCoins;
+
+    private ObjectPool? coinPool;
+    private Action<SceneObject>? returnCoin;
+
+    public virtual void SetCoinsText(int coins)
+    {
+        if (coinsText is not null) coinsText.Text = coins.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Flies a coin from each rectangle; the caller has already credited the coins.</summary>
+    public virtual void AnimateCoins(int fromCoinAmount, int toCoinAmount, List<LayoutRect> fromRects)
+    {
+        ArgumentNullException.ThrowIfNull(fromRects);
+        Brackwell.SoundManager.Instance?.Play(SoundCoinsAwarded);
+        int n = fromRects.Count;
+        for (int i = 0; i < n; i++)
+        {
+            float t = (float)(i + 1) / n;
+            int amount = (int)(fromCoinAmount + (toCoinAmount - fromCoinAmount) * t);
+            AnimateCoin(fromRects[i], delayBetweenCoins * i, amount);
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        if (coinPool is not null || coinTemplate is null || animationContainer is null) return;
+        coinPool = new ObjectPool(coinTemplate.Owner, 1, animationContainer.Owner);
+        returnCoin = coin => coinPool.ReturnObjectToPool(coin);
+    }
+
+    private void AnimateCoin(LayoutRect source, float startDelay, int setCoinAmountTextTo)
+    {
+        if (coinPool is null || animateTo is null || animationContainer is null || source.Owner.Parent is null)
+        {
+            Scene.Log.WarningOnce("CoinController.NoFlight", "[CoinController] No coin template, target or animation container is set; coins are counted without flying.");
+            SetCoinsText(setCoinAmountTextTo);
+            return;
+        }
+        var coin = coinPool.GetObject();
+        UIAnimation.DestroyAllAnimations(coin);
+        var rect = coin.GetComponent<LayoutRect>()!;
+        coin.SetParent(source.Owner.Parent, false);
+        rect.AnchorMin = source.AnchorMin;
+        rect.AnchorMax = source.AnchorMax;
+        rect.Pivot = source.Pivot;
+        rect.SizeDelta = source.SizeDelta;
+        coin.LocalScale = source.Owner.LocalScale;
+        rect.AnchoredPosition = source.AnchoredPosition;
+        coin.SetParent(animationContainer.Owner, true);
+
+        var target = Utilities.SwitchToLayoutRect(animateTo, animationContainer);
+        var size = animateTo.Rect.Size;
+        PlayAnimation(UIAnimation.PositionX(rect, target.X, animationDuration), startDelay);
+        PlayAnimation(UIAnimation.PositionY(rect, target.Y, animationDuration), startDelay);
+        PlayAnimation(UIAnimation.ScaleX(rect, 1f, animationDuration), startDelay);
+        PlayAnimation(UIAnimation.ScaleY(rect, 1f, animationDuration), startDelay);
+        PlayAnimation(UIAnimation.Width(rect, size.X, animationDuration), startDelay);
+        PlayAnimation(UIAnimation.Height(rect, size.Y, animationDuration), startDelay);
+        StartTask(WaitThenSetCoinsText(setCoinAmountTextTo, animationDuration + startDelay));
+    }
+
+    private void PlayAnimation(UIAnimation anim, float startDelay)
+    {
+        anim.startDelay = startDelay;
+        anim.style = UIAnimation.Style.EaseOut;
+        anim.startOnFirstFrame = true;
+        // All six end together; a coin already back in the pool is returned again harmlessly.
+        anim.OnAnimationFinished = returnCoin;
+        anim.Play();
+    }
+
+    private IEnumerator WaitThenSetCoinsText(int coinAmount, float waitTime)
+    {
+        yield return new WaitSeconds(waitTime);
+        SetCoinsText(coinAmount);
+    }
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Platform;
+
+namespace Lexiloop;
+
+/// <summary>
+/// The game screen as a designer tunes it: places (centre offsets from the screen's top edge, y down, in
+/// layout units of the 1080 × 1920 reference), sizes, colours, the wheel's sizing table and the timings.
+/// </summary>
+public static partial class Theme
+{
+    // Top bar: extra-word counter on the left, level caption in the middle, coins on the right.
+    public const float TopBarHeight = 150f;
+    public static readonly Vector2 CounterPillSize = new(270f, 96f);
+    public const float CounterPillInset = 40f;
+    public const float CounterTextSize = 52f;
+    public const float CounterCaptionSize = 34f;
+    public const float CoinIconSize = 64f;
+    public const float CaptionLevelSize = 56f;
+    public const float CaptionPackSize = 34f;
+
+    // Board area: every level's board is laid out inside this rectangle.
+    public const float BoardTop = 165f;
+    public static readonly Vector2 BoardSize = new(1000f, 830f);
+    public const float GridMaxCellSize = 150f;
+    public const float GridCellSpacing = 12f;
+    public const int ListMaxColumns = 3;
+    public const int ListWordsPerColumn = 5;
+    public const int ListLetterSpacing = 8;
+    public const int ListRowSpacing = 16;
+    public const int ListColumnSpacing = 48;
+
+    /// <summary>A board cell at its authored size; grid cells are scaled to the slot, list cells keep it.</summary>
+    public const float CellSize = 112f;
+    public const float CellCornerRadius = 22f;
+    public const float CellLetterSize = 78f;
+    public const float CellCoinSize = 40f;
+    public static readonly Color CellBlank = Color.FromHex("#F3F0E8");
+    public static readonly Color CellHintInk = Color.FromHex("#25304F");
+    public static readonly Color CellFoundInk = Color.FromHex("#FFFFFF");
+    public const float CellAnimationDuration = 0.45f;
+    public const float CellStagger = 0.06f;
+
+    // Selected-letters banner, between the board and the wheel.
+    public const float BannerCentreFromTop = 1062f;
+    public const float BannerHeight = 104f;
+    public const float BannerPadding = 44f;
+    public const float BannerTextSize = 70f;
+
+    // Letter wheel.
+    public const float WheelCentreFromTop = 1500f;
+    public const float WheelDiscMargin = 88f;
+    public static readonly Color WheelDisc = Color.FromHex("#FFFFFF").WithAlpha(0.94f);
+    public const float LetterSize = 150f;
+    public const float LetterTextSize = 112f;
+    public static readonly Color LetterInk = Color.FromHex("#25304F");
+    public static readonly Color LetterSelectedInk = Color.FromHex("#FFFFFF");
+    public const float SelectThreshold = 68f;
+    public const float LineThickness = 15f;
+    public const int LineRoundness = 10;
+
+    /// <summary>Letters → letter scale and wheel side: more letters, a larger circle of smaller letters.</summary>
+    public static readonly (int Letters, float Scale, float WheelSize)[] WheelScaleInfos =
+    {
+        (3, 1.15f, 400f), (4, 1.1f, 440f), (5, 1f, 480f), (6, 0.95f, 510f), (7, 0.88f, 530f), (8, 0.8f, 540f),
+    };
+
+    // The four round controls beside the wheel: shuffle and target hint on the left, the two hints on the right.
+    public const float ControlSize = 150f;
+    public const float ControlColumnX = 430f;
+    public const float ControlUpperFromTop = 1300f;
+    public const float ControlLowerFromTop = 1620f;
+    public const float ControlCaptionSize = 33f;
+    public static readonly Color ControlFill = Color.FromHex("#3B4A8C");
+    public static readonly Color ControlActiveFill = Color.FromHex("#F28C38");
+    public static readonly Vector2 PricePillSize = new(124f, 50f);
+    public const float PriceTextSize = 34f;
+    public const float PriceCoinSize = 32f;
+
+    // Target-hint overlay.
+    public static readonly Color OverlayShade = Color.FromHex("#0B0F22").WithAlpha(0.62f);
+    public const float OverlayTextSize = 46f;
+    public const string OverlayText = "Tap a cell to reveal its letter";
+
+    // Flying coins.
+    public const float CoinFlightDuration = 0.6f;
+    public const float CoinFlightStagger = 0.08f;
+}

@@ -1,0 +1,84 @@
+using Brackwell;
+
+namespace Lexiloop.Tests.Play;
+
+/// <summary>The three hint controls pressed on the real game screen, with their prices, the overlay and the coins.</summary>
+public sealed class HintPlayTests : IDisposable
+{
+    private readonly GameSceneWorld world = new();
+
+    public void Dispose() => world.Dispose();
+
+    private WordBoardCell GridCell(int row, int col) => world.Screen.wordBoardGrid!.GetCell(row, col)!;
+
+    private void Press(Platform.UI.Button button)
+    {
+        world.Host.Click(GameSceneWorld.ScreenPoint(button.Owner.GetComponent<Platform.UI.LayoutRect>()!));
+        world.Step();
+    }
+
+    private string CoinsShown => world.Screen.coinController!.coinsText!.Text;
+
+    [Fact]
+    public void Controls_show_their_prices()
+    {
+        var hints = world.Screen.hintControls!;
+        Assert.Equal(("10", "50", "25"), (hints.hintPrice!.Text, hints.multiHintPrice!.Text, hints.targetHintPrice!.Text));
+    }
+
+    [Fact]
+    public void A_target_hint_on_a_coin_cell_charges_the_price_and_pays_the_cell_coin()
+    {
+        Press(world.Screen.targetHintButton!);
+        Assert.True(world.Controller.PlayerSelectingHint);
+        Assert.True(world.Screen.targetHintOverlay!.ActiveSelf);
+
+        // Tapping the cell of "c" (a coin cell) through the overlay, which leaves the board reachable.
+        world.Host.Click(GameSceneWorld.ScreenPoint(GridCell(0, 0).RectT!));
+        world.Settle();
+        Assert.False(world.Controller.PlayerSelectingHint);
+        Assert.False(world.Screen.targetHintOverlay.ActiveSelf);
+        Assert.Equal(WordBoardCell.State.Hint, GridCell(0, 0).CurrentState);
+        Assert.Equal(500 - 25 + 1, world.Controller.Coins);
+        Assert.Equal("476", CoinsShown);
+        Assert.Contains("hint-used", world.Played);
+
+        // Finding "cat" now pays only for the "t": the hinted "c" has paid already.
+        world.Drag("cat");
+        world.Settle();
+        Assert.Equal(477, world.Controller.Coins);
+    }
+
+    [Fact]
+    public void A_tap_beside_the_board_ends_picking_without_a_charge()
+    {
+        Press(world.Screen.targetHintButton!);
+        world.Host.Click(GameSceneWorld.ScreenPoint(world.Wheel.RectT!));
+        world.Step();
+        Assert.False(world.Controller.PlayerSelectingHint);
+        Assert.Equal(500, world.Controller.Coins);
+        Assert.Empty(world.Wheel.SelectedLetterUIs);
+    }
+
+    [Fact]
+    public void The_single_hint_shows_the_first_letter_of_the_shortest_word_and_the_popup_opens_when_coins_run_out()
+    {
+        Press(world.Screen.hintButton!);
+        // "at" comes first: its "a" is at (0, 1).
+        Assert.Equal(WordBoardCell.State.Hint, GridCell(0, 1).CurrentState);
+        Assert.Equal("490", CoinsShown);
+
+        // 490 coins buy nine multi-letter hints; the level has only four cells, so it completes on the way.
+        for (int i = 0; i < 9 && world.Controller.Coins >= 50; i++) Press(world.Screen.multiHintButton!);
+        world.Settle();
+        Assert.Equal(1, world.Controller.LastCompletedLevelNumber);
+        PopupManager.Instance!.CloseActivePopup();
+        world.Settle();
+
+        while (world.Controller.Coins >= 50) Press(world.Screen.multiHintButton!);
+        int left = world.Controller.Coins;
+        Press(world.Screen.multiHintButton!);
+        Assert.Equal(left, world.Controller.Coins);
+        Assert.True(PopupManager.Instance.GetPopupById(GameController.NotEnoughCoinsPopupId)!.IsShowing);
+    }
+}
