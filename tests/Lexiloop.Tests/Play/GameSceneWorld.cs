@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using Brackwell;
 using Platform;
+using Platform.Audio;
 using Platform.Hosting;
 
 namespace Lexiloop.Tests.Play;
@@ -12,6 +13,11 @@ namespace Lexiloop.Tests.Play;
 /// </summary>
 public sealed class GameSceneWorld : IDisposable
 {
+    public static readonly string[] SoundIds =
+    {
+        "letter-selected", "word-correct", "word-extra", "word-invalid", "word-already-found", "hint-used", "coins-awarded",
+    };
+
     private readonly bool ownsFolders;
 
     public GameSceneWorld(string? contentDirectory = null, string? dataDirectory = null, int? startLevel = null, int seed = 7)
@@ -21,7 +27,14 @@ public sealed class GameSceneWorld : IDisposable
         DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("lexiloop-scene-data-").FullName;
         Host = new HeadlessHost(new HeadlessHostOptions { ContentDirectory = ContentDirectory, DataDirectory = DataDirectory, RandomSeed = seed });
         Host.Scene.Log.LineLogged += line => { lock (Lines) Lines.Add(line); };
-        Game = GameScene.Build(Host.Scene, SceneFonts.BuiltIn, new GameSceneOptions { StartLevel = startLevel, OpenNextLevel = true });
+        var sounds = new List<SoundInfo>();
+        foreach (var id in SoundIds) sounds.Add(new SoundInfo { id = id, audioClip = new AudioClip(id, new float[441], 44100, 1) });
+        for (int n = 2; n <= GameSounds.LetterPitchSteps; n++)
+        {
+            var id = GameSounds.LetterSelectedId(n);
+            sounds.Add(new SoundInfo { id = id, audioClip = new AudioClip(id, new float[441], 44100, 1) });
+        }
+        Game = GameScene.Build(Host.Scene, SceneFonts.BuiltIn, new GameSceneOptions { StartLevel = startLevel, OpenNextLevel = true, Sounds = sounds });
         Game.Controller.Owner.Parent!.Find("SoundManager")!.AddComponent<PlayedSounds>().Played = Played;
         Host.Step();
     }
@@ -32,7 +45,7 @@ public sealed class GameSceneWorld : IDisposable
     public string DataDirectory { get; }
     public List<LogLine> Lines { get; } = new();
 
-    /// <summary>Effect ids in the order they were played (the music is left out).</summary>
+    /// <summary>Sound ids in the order they were played.</summary>
     public List<string> Played { get; } = new();
 
     public GameController Controller => Game.Controller;
@@ -107,11 +120,7 @@ public sealed class GameSceneWorld : IDisposable
         {
             var children = Owner.Children;
             if (children.Count < seen) seen = children.Count;
-            for (int i = seen; i < children.Count; i++)
-            {
-                var id = children[i].Name["sound_".Length..];
-                if (id != GameSounds.Music) Played.Add(id);
-            }
+            for (int i = seen; i < children.Count; i++) Played.Add(children[i].Name["sound_".Length..]);
             seen = children.Count;
         }
     }

@@ -33,9 +33,6 @@ public partial class LetterWheel : UIElement, IPointerDownHandler, IDragHandler,
     public Color selectedTextColor = Color.White;
     public List<ScaleInfo> scaleInfos = new();
 
-    /// <summary>The sound id for a selection of n letters (the tick climbs with the length); null: always "letter-selected".</summary>
-    public Func<int, string>? letterSoundId;
-
     private ObjectPool? letterUIPool;
     private List<LetterUI> letterUIs = new();
     private List<LetterUI> selectedLetterUIs = new();
@@ -261,7 +258,8 @@ public partial class LetterWheel : UIElement, IPointerDownHandler, IDragHandler,
         UpdateLine();
         selectedWord = BuildSelectedWord();
         OnSelectedLettersUpdated?.Invoke(selectedWord);
-        Brackwell.SoundManager.Instance?.Play(letterSoundId?.Invoke(selectedLetterUIs.Count) ?? SoundLetterSelected);
+        // The tick climbs with every letter, so the length of the word is heard as it grows.
+        Brackwell.SoundManager.Instance?.Play(GameSounds.LetterSelectedId(selectedLetterUIs.Count));
     }
 
     private void ShowSelected(LetterUI letterUI, bool selected)

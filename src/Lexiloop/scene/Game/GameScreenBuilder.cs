@@ -185,7 +185,6 @@ public static class GameScreenBuilder
         wheel.uiLine = line;
         wheel.letterTemplate = GameTemplates.Letter(templates, fonts);
         wheel.selectThreshold = Theme.SelectThreshold;
-        wheel.letterSoundId = GameSounds.LetterSelectedId;
         wheel.lineFollowsFinger = true;
         wheel.normalTextColor = Theme.LetterInk;
         wheel.selectedTextColor = Theme.LetterSelectedInk;
