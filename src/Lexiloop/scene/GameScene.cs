@@ -49,6 +49,13 @@ public static class GameScene
         // The game screen's own bar names the level and counts the extra words; the shared bar keeps only
         // its back button there, so the extra-word counter moves right to make room for it.
         uiController.topBarLevelText = null;
+        menus.TopBar.LevelText.Owner.SetActive(false);
+        if (screen.extraWords?.Owner.GetComponent<LayoutRect>() is { } extraPill)
+        {
+            extraPill.AnchoredPosition += new System.Numerics.Vector2(Theme.GameBackButtonRoom, 0f);
+            extraPill.SizeDelta -= new System.Numerics.Vector2(Theme.GameBackButtonRoom * 0.5f, 0f);
+        }
+        // The UI controller keeps the hint prices and the target-hint state of the game screen's controls.
         if (screen.hintControls is { } hints)
         {
             uiController.coinsPerHintText = hints.hintPrice;
@@ -58,12 +65,6 @@ public static class GameScene
             uiController.hintSelectOverlay = hints.overlay;
             uiController.hintSelectIconNormalColor = Theme.ControlFill;
             uiController.hintSelectIconActiveColor = Theme.ControlActiveFill;
-        }
-        menus.TopBar.LevelText.Owner.SetActive(false);
-        if (screen.extraWords?.Owner.GetComponent<LayoutRect>() is { } extraPill)
-        {
-            extraPill.AnchoredPosition += new System.Numerics.Vector2(Theme.GameBackButtonRoom, 0f);
-            extraPill.SizeDelta -= new System.Numerics.Vector2(Theme.GameBackButtonRoom * 0.5f, 0f);
         }
         var popupLayer = new SceneObject("popups", ui);
         UiParts.Stretch(popupLayer);

@@ -42,7 +42,6 @@ public sealed unsafe partial class SdlHost
         bool quit = false;
         while (!quit)
         {
-            input.BeginFrame();
             PumpEvents();
             if (closeRequested)
             {
@@ -66,6 +65,8 @@ public sealed unsafe partial class SdlHost
             var region = default(Rect);
             if (!minimised) change = redrawNeeded ? FrameChange.Full : presented.Compare(Presenter.DrawList, out region);
             if (capture || numbered || change != FrameChange.None) DrawFrame(change, region, capture, numbered);
+            // Cleared once used, not at the top of the loop: F11 and F12 mostly arrive while the loop waits.
+            input.BeginFrame();
             if (!quit) due = WaitForNextFrame(due);
         }
 

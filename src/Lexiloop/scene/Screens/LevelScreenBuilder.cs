@@ -28,8 +28,19 @@ public static class LevelScreenBuilder
         grid.Spacing = Theme.LevelCellSpacing;
         grid.Padding = new Padding(0f, 0f, 40f, 80f);
         grid.ChildAlignment = Alignment.UpperCenter;
+        // The list spans the window less the column's margins: the menus' column in portrait, more columns when wider.
+        var viewport = content.ParentRect!;
+        float margin = (Theme.ReferenceWidth - Theme.MenuColumnWidth) * 0.5f;
+        viewport.AnchorMin = new Vector2(0f, 0f);
+        viewport.AnchorMax = new Vector2(1f, 1f);
+        viewport.OffsetMin = new Vector2(margin, 0f);
+        viewport.OffsetMax = new Vector2(-margin, -(Theme.MenuTopBarHeight + 10f));
 
         navigator.preferredFocus = () => NextLevelItem(content.Owner);
+        var fit = content.Owner.AddComponent<GridColumnsFit>();
+        fit.grid = grid;
+        fit.navigator = navigator;
+        fit.minColumns = Theme.LevelColumns;
         return new Parts
         {
             Screen = screen,
