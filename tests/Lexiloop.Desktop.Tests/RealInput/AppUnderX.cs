@@ -63,6 +63,17 @@ public sealed class AppUnderX : IDisposable
         return app;
     }
 
+    /// <summary>
+    /// The whole game from "main" on <paramref name="dataDirectory"/> with <paramref name="args"/>: every log line
+    /// is read back, its play echoed as "play: …"; it is ready once it shows "main".
+    /// </summary>
+    public static AppUnderX Whole(string dataDirectory, params string[] args)
+    {
+        var app = new AppUnderX("[info] ", ["--echo-play", .. args], dataDirectory);
+        app.NextUntil("[ScreenController] Showing screen main");
+        return app;
+    }
+
     /// <summary>The data directory the executable was given.</summary>
     public string DataDirectory { get; }
 

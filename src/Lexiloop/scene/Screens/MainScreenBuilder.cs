@@ -57,6 +57,9 @@ public static class MainScreenBuilder
         UiParts.Rounded(footer, Theme.MenuShade, 32f, true);
         UiParts.LabelOn(footer, "Arrows choose · Enter opens · Esc goes back", fonts.Regular, Theme.FooterSize, Theme.MenuLight, Alignment.MiddleCenter);
 
+        // On the screen, not the page: it keeps out of the arrow keys' order.
+        SettingsButtonBuilder.Build(screen.Owner, new Vector2(0f, 1f), Theme.SettingsButtonMainPosition);
+
         var navigator = MenuScreens.AddNavigator(screen, page, null, 1, ring);
         navigator.preferredFocus = () => play.Owner.ActiveInHierarchy ? play.Owner : levels.Owner;
         return new Parts
