@@ -131,6 +131,19 @@ public sealed class DataDirectoryTests : IDisposable
     }
 
     [Fact]
+    public void A_file_larger_than_the_read_limit_is_unreadable_and_not_loaded()
+    {
+        Hosts.New();
+        var files = new DataDirectory(root);
+        // Sparse: it takes no disk space, and a bounded reader never reads it.
+        using (var stream = File.Create(Path.Combine(root, "save.json"))) stream.SetLength(DataDirectory.MaxReadBytes + 1L);
+
+        Assert.Equal(FileRead.Unreadable, files.TryReadAllText("save.json", out var text, out var problem));
+        Assert.Null(text);
+        Assert.Contains("more than", problem);
+    }
+
+    [Fact]
     public void A_fifo_or_a_folder_in_place_of_a_file_fails_at_once_instead_of_blocking()
     {
         Hosts.New();
