@@ -156,6 +156,31 @@ public class CatalogueTests
             Assert.Equal(new string?[] { "{}" }, category.levelFiles);
     }
 
+    // Each awarded coin flies to the counter as its own object, and the award is added to the player's
+    // coins: a huge or negative amount from a broken catalogue would exhaust memory or take coins away.
+    [Theory]
+    [InlineData("25", 25, false)]
+    [InlineData("0", 0, false)]
+    [InlineData("1000", 1000, false)]
+    [InlineData("1001", 0, true)]
+    [InlineData("2000000000", 0, true)]
+    [InlineData("-5", 0, true)]
+    public void A_category_award_outside_zero_to_a_thousand_coins_is_reported_and_gives_none(string amount, int awarded, bool reported)
+    {
+        using var dir = new ContentDir();
+        dir.Write("ok.json", "{}");
+        dir.Write("catalogue.json", "{\"packs\":[{\"categoryInfos\":[{\"coinsAwarded\":" + amount + ",\"levelFiles\":[\"ok.json\"]}]}]}");
+        using var world = new GameWorld();
+
+        var category = CatalogueLoader.Load(new ContentFolder(dir.Root))[0].categoryInfos[0];
+
+        Assert.Equal(awarded, category.coinsAwarded);
+        Assert.Equal(new string?[] { "{}" }, category.levelFiles);
+        var errors = world.Messages(LogLevel.Error);
+        if (reported) Assert.Contains("\"coinsAwarded\"", Assert.Single(errors));
+        else Assert.Empty(errors);
+    }
+
     [Fact]
     public void A_missing_catalogue_gives_no_packs_and_one_error()
     {

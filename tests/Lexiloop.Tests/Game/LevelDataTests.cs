@@ -126,6 +126,19 @@ public class LevelDataTests
     }
 
     [Theory]
+    [InlineData(64, 64, true)]
+    [InlineData(1, 2, true)]
+    [InlineData(65, 64, false)]
+    [InlineData(64, 65, false)]
+    [InlineData(0, 2, false)]
+    public void Grids_up_to_the_largest_the_boards_lay_out_are_playable(int rows, int cols, bool playable)
+    {
+        var level = new LevelData(LevelJson.Grid("g", rows, cols, "at", ("at", false, 0, 0)));
+
+        Assert.Equal(playable, level.ContentError is null);
+    }
+
+    [Theory]
     [InlineData("{not json", "not valid JSON")]
     [InlineData("[1,2]", "does not hold a JSON object")]
     [InlineData("""{"id":"g","type":0,"letters":"cat","rowCount":2,"colCount":2,"words":[{"word":"cat","rowIndex":0,"colIndex":0}]}""", "leaves the 2x2 grid")]

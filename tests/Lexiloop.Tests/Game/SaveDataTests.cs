@@ -178,6 +178,9 @@ public class SaveDataTests
     [Theory]
     [InlineData("""{"save":{"version":2,"coins":77}}""", 77)]
     [InlineData("""{"sound_manager":{"is_music_on":false}}""", 500)]
+    // Top-level sections of a later version that happen to share a name with an older-layout key.
+    [InlineData("""{"save":{"version":2,"coins":77},"version":3}""", 77)]
+    [InlineData("""{"coins":{"gems":4},"save":{"version":2,"coins":77}}""", 77)]
     public void With_the_default_name_the_shared_save_file_is_never_taken_for_the_older_one(string file, int coins)
     {
         using var world = new GameWorld();

@@ -35,8 +35,11 @@ public sealed class DataDirectoryTests : IDisposable
     [InlineData("../escape.txt")]
     [InlineData("a/../../escape.txt")]
     [InlineData("/tmp/escape.txt")]
+    // A sibling folder whose name starts with the directory's own name is still outside it.
+    [InlineData("../{root}-old/escape.txt")]
     public void Names_leading_outside_are_refused_with_an_error(string name)
     {
+        name = name.Replace("{root}", Path.GetFileName(root), StringComparison.Ordinal);
         var host = Hosts.New();
         var lines = host.CaptureLog();
         var files = new DataDirectory(root);
@@ -45,6 +48,7 @@ public sealed class DataDirectoryTests : IDisposable
         Assert.False(files.Exists(name));
         Assert.Equal(2, lines.Count(l => l.Level == LogLevel.Error));
         Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(root)!, "escape.txt")));
+        Assert.False(Directory.Exists(root + "-old"));
     }
 
     [Fact]
@@ -128,6 +132,19 @@ public sealed class DataDirectoryTests : IDisposable
         Assert.Equal(expected, files.TryReadAllText("save.json", out var read, out var problem));
         Assert.Equal(text, read);
         Assert.Equal(expected != FileRead.Done, problem is not null);
+    }
+
+    [Fact]
+    public void A_file_larger_than_the_read_limit_is_unreadable_and_not_loaded()
+    {
+        Hosts.New();
+        var files = new DataDirectory(root);
+        // Sparse: it takes no disk space, and a bounded reader never reads it.
+        using (var stream = File.Create(Path.Combine(root, "save.json"))) stream.SetLength(DataDirectory.MaxReadBytes + 1L);
+
+        Assert.Equal(FileRead.Unreadable, files.TryReadAllText("save.json", out var text, out var problem));
+        Assert.Null(text);
+        Assert.Contains("more than", problem);
     }
 
     [Fact]

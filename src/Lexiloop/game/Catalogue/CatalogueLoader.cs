@@ -16,6 +16,9 @@ public static class CatalogueLoader
     /// <summary>The most a level file may hold; the largest shipped level is a few hundred bytes.</summary>
     public const int MaxLevelFileBytes = 4 << 20;
 
+    /// <summary>The most coins a category may award; the shipped categories award at most 80.</summary>
+    public const int MaxCoinsAwarded = 1000;
+
     public static List<PackInfo> Load(ContentFolder content, string cataloguePath = DefaultPath) =>
         Load(content, cataloguePath, out _);
 
@@ -80,7 +83,7 @@ public static class CatalogueLoader
         var category = new CategoryInfo
         {
             displayName = JsonLenient.GetString(categoryJson, "displayName"),
-            coinsAwarded = JsonLenient.GetInt(categoryJson, "coinsAwarded"),
+            coinsAwarded = ReadCoinsAwarded(cataloguePath, categoryJson, packIndex, categoryIndex),
         };
 
         var files = JsonLenient.GetArray(categoryJson, "levelFiles");
@@ -97,6 +100,17 @@ public static class CatalogueLoader
             if (levelText is not null) category.levelFiles.Add(levelText);
         }
         return category;
+    }
+
+    // Every awarded coin flies to the counter as its own object and is added to the player's coins, so
+    // a huge or negative award from a broken file would exhaust memory or take coins away.
+    private static int ReadCoinsAwarded(string cataloguePath, JsonObject categoryJson, int packIndex, int categoryIndex)
+    {
+        int coins = JsonLenient.GetInt(categoryJson, "coinsAwarded");
+        if (coins is >= 0 and <= MaxCoinsAwarded) return coins;
+        Log.Error("Catalogue \"" + cataloguePath + "\": category " + categoryIndex + " of pack " + packIndex + " has \"coinsAwarded\" " + coins +
+                  ", outside 0 to " + MaxCoinsAwarded + "; it awards none.");
+        return 0;
     }
 
     private static Color ReadColor(string cataloguePath, JsonObject packJson, int packIndex)
