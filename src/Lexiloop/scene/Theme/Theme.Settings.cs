@@ -66,7 +66,7 @@ public static partial class Theme
     public static readonly Vector2 SettingsButtonMainPosition = new(85f, -250f);
     /// <summary>On the game screen, from the column's top: over the hint control, clear of the board and the bar.</summary>
     public static readonly Vector2 SettingsButtonGamePosition = new(430f, -1110f);
-    public const int SettingsGearTeeth = 8;
+    public const int SettingsGearTeeth = 6;
     public static readonly Color SettingsGear = Color.FromHex("#E8ECF8");
     public static readonly Color SettingsGearHole = Color.FromHex("#39447A");
 }
