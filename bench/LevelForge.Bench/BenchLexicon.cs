@@ -11,12 +11,15 @@ internal static class BenchLexicon
         string npm = SourceLocator.DefaultNpmDirectory;
         if (ScowlWordList.FindFiles(SourceLocator.DefaultScowlDirectory).Count > 0 && SourceLocator.MissingPackages(npm).Count == 0)
         {
-            var (board, accepted) = OffensiveLists.Load(Path.Combine(npm, "node_modules"));
-            return Lexicon.Build(ScowlWordList.Load(SourceLocator.DefaultScowlDirectory), board, accepted, new WordOverrides());
+            WordSources sources = WordSourcesReader.Read(SourceLocator.DefaultScowlDirectory, npm, new WordOverrides());
+            return Lexicon.Build(sources, LevelForge.Generation.DifficultyCurve.LowestFrequencyFloor);
         }
-        var words = new SortedDictionary<string, int>(StringComparer.Ordinal);
-        foreach (string line in File.ReadLines(Path.Combine(FindContent(), "words.txt"))) words[line] = 20;
-        return Lexicon.Build(words, new SortedSet<string>(StringComparer.Ordinal), new SortedSet<string>(StringComparer.Ordinal), new WordOverrides());
+        var words = new List<string>();
+        foreach (string line in File.ReadLines(Path.Combine(FindContent(), "definitions.tsv")))
+        {
+            if (line.Length > 0 && line[0] != '#') words.Add(line.Split('\t')[0]);
+        }
+        return Lexicon.ForBoardWords(words);
     }
 
     private static string FindContent()

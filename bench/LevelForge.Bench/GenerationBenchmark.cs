@@ -6,7 +6,7 @@ namespace LevelForge.Bench;
 
 /// <summary>
 /// Levels generated per second (board words, crossword layout, coins, level file text), on one thread
-/// and on all cores, over a stretch of the game with seven-letter wheels and 10 to 12 words, the bulk
+/// and on the build's four threads, over a stretch of the game with seven-letter wheels and 10 to 12 words, the bulk
 /// of the content. Reported per level; dealing out the letter sets is measured on its own.
 /// </summary>
 [MemoryDiagnoser]
@@ -20,8 +20,8 @@ public class GenerationBenchmark
     private List<LevelSlot> slots = null!;
     private Candidate[] assigned = null!;
 
-    /// <summary>0 means all cores.</summary>
-    [Params(1, 0)]
+    /// <summary>One thread, and the four a build uses on the shared machine.</summary>
+    [Params(1, LevelForge.Generation.ContentGenerator.DefaultThreads)]
     public int Threads { get; set; }
 
     [GlobalSetup]
@@ -36,7 +36,7 @@ public class GenerationBenchmark
     public int GenerateLevels()
     {
         int built = 0;
-        var options = new ParallelOptions { MaxDegreeOfParallelism = Threads == 0 ? Environment.ProcessorCount : Threads };
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Threads };
         Parallel.For(0, slots.Count, options, () => new LayoutSearch(), (i, _, search) =>
         {
             GeneratedLevel? level = LevelBuilder.Build(slots[i], assigned[i], 1, search);

@@ -44,7 +44,7 @@ public sealed class GameScreenFixture : IDisposable
         File.WriteAllText(Path.Combine(content, "catalogue.json"), new JsonObject { ["packs"] = new JsonArray(pack) }.ToJsonString());
 
         Host = new HeadlessHost(new HeadlessHostOptions { ContentDirectory = content, DataDirectory = Path.Combine(folder, "data"), RandomSeed = 1 });
-        Game = GameScene.Build(Host.Scene, SceneFonts.BuiltIn);
+        Game = GameScene.Build(Host.Scene, SceneFonts.BuiltIn, new GameSceneOptions { OpenNextLevel = true });
         Host.Step(120, 1f / 60f);
         var level = Game.Controller.CurrentActiveLevel!;
         if (level.levelData.Letters.Length != 7 || level.levelData.Words.Count != 12) throw new InvalidOperationException("The bench level is not 7 letters and 12 words.");
@@ -68,6 +68,8 @@ public sealed class GameScreenFixture : IDisposable
         Host.PointerDown(start);
         Host.PointerMove(dragPoints[0]);
         Host.Step(5, 1f / 60f);
+        if (wheel.SelectedLetterUIs.Count != 1 || wheel.uiLine!.LinePoints.Count != 2)
+            throw new InvalidOperationException("The drag did not take the first letter and reach out to the pointer.");
     }
 
     public void DragFrame()

@@ -38,7 +38,7 @@ def shoot(name, size, last_completed, coins, actions, seconds=9):
     env = dict(os.environ, DISPLAY=display)
     shot = os.path.join(OUT, name + ".png")
     # About 60 frames a second under the virtual display: the actions below are over well before the end.
-    game = subprocess.Popen(["dotnet", EXE, "--size", size, "--mute", "--seed", "4", "--data-dir", data_dir,
+    game = subprocess.Popen(["dotnet", EXE, "--size", size, "--mute", "--seed", "4", "--data-dir", data_dir, "--level", str(last_completed + 1),
                              "--frames", str(seconds * 60), "--screenshot", shot],
                             env=env, stdout=subprocess.DEVNULL, stderr=subprocess.DEVNULL)
     try:

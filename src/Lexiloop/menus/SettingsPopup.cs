@@ -17,9 +17,15 @@ public sealed class SettingsPopup : Popup
 
     public void OnPrivacyPolicyClicked() => Scene.OpenUrl(privacyPolicyUrl);
 
-    public void OnMusicValueChanged(bool isOn) => SoundManager.Instance?.SetSoundTypeOnOff(SoundType.Music, isOn);
+    public void OnMusicValueChanged(bool isOn) => Switch(SoundType.Music, isOn);
 
-    public void OnSoundEffectsValueChanged(bool isOn) => SoundManager.Instance?.SetSoundTypeOnOff(SoundType.SoundEffect, isOn);
+    public void OnSoundEffectsValueChanged(bool isOn) => Switch(SoundType.SoundEffect, isOn);
+
+    private static void Switch(SoundType type, bool isOn)
+    {
+        Log.Info($"[SettingsPopup] {(type == SoundType.Music ? "Music" : "Sound effects")} {(isOn ? "on" : "off")}");
+        SoundManager.Instance?.SetSoundTypeOnOff(type, isOn);
+    }
 
     // The switches set themselves to their authored defaults in their own first frame; this runs after
     // every first-frame step of that frame, so they end up showing the saved states and the sound

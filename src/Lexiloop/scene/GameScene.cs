@@ -55,9 +55,20 @@ public static class GameScene
             extraPill.AnchoredPosition += new System.Numerics.Vector2(Theme.GameBackButtonRoom, 0f);
             extraPill.SizeDelta -= new System.Numerics.Vector2(Theme.GameBackButtonRoom * 0.5f, 0f);
         }
+        // The UI controller keeps the hint prices and the target-hint state of the game screen's controls.
+        if (screen.hintControls is { } hints)
+        {
+            uiController.coinsPerHintText = hints.hintPrice;
+            uiController.coinsPerMultiHintText = hints.multiHintPrice;
+            uiController.coinsPerTargetHintText = hints.targetHintPrice;
+            uiController.hintSelectIcon = hints.targetButtonFill;
+            uiController.hintSelectOverlay = hints.overlay;
+            uiController.hintSelectIconNormalColor = Theme.ControlFill;
+            uiController.hintSelectIconActiveColor = Theme.ControlActiveFill;
+        }
         var popupLayer = new SceneObject("popups", ui);
         UiParts.Stretch(popupLayer);
-        GamePopups.Build(popupLayer, popups, fonts.Regular, fonts.Bold);
+        GamePopups.Build(popupLayer, popups, fonts.Regular, fonts.Bold, GamePopups.PackPictures(menus.Backgrounds));
         var menuPopups = MenuPopups.Build(popupLayer, popups, fonts.Regular, fonts.Bold);
         // Coins fly over the popups too (the level-complete popup sends its own).
         screen.coinFlightLayer!.Owner.SetParent(ui, false);

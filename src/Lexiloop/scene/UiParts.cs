@@ -40,6 +40,12 @@ public static class UiParts
     {
         var obj = new SceneObject(name, parent);
         Stretch(obj);
+        return LabelOn(obj, text, font, size, color, alignment);
+    }
+
+    /// <summary>A label on <paramref name="obj"/> itself, in its rectangle; it takes no pointer input.</summary>
+    public static TextLabel LabelOn(SceneObject obj, string text, Font font, float size, Color color, Alignment alignment = Alignment.MiddleCenter)
+    {
         var label = obj.AddComponent<TextLabel>();
         label.Font = font;
         label.FontSize = size;

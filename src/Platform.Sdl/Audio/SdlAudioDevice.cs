@@ -17,18 +17,8 @@ internal sealed unsafe class SdlAudioDevice : IAudioDevice, IDisposable
     private const int OutputRate = 48000;
     private const int OutputChannels = 2;
 
-    private sealed class Voice
-    {
-        public required AudioClip Clip;
-        public double Position;
-        public float Volume;
-        public bool Loop;
-        public long DelayFrames;
-        public bool Finished;
-    }
-
     private readonly SilentAudioDevice clock = new();
-    private readonly Dictionary<int, Voice> voices = new();
+    private readonly Dictionary<int, MixerVoice> voices = new();
     private readonly List<int> ended = new();
     private readonly Lock gate = new();
     private float[] mix = new float[4096];
@@ -70,7 +60,7 @@ internal sealed unsafe class SdlAudioDevice : IAudioDevice, IDisposable
         ArgumentNullException.ThrowIfNull(clip);
         int id = clock.Play(clip, volume, loop, offset, delay);
         if (stream is null || !clock.IsPlaying(id)) return id;
-        var voice = new Voice
+        var voice = new MixerVoice
         {
             Clip = clip,
             Volume = volume,
@@ -133,7 +123,7 @@ internal sealed unsafe class SdlAudioDevice : IAudioDevice, IDisposable
         catch (Exception ex)
         {
             // An exception must not cross into SDL's audio thread; the stream plays silence instead.
-            Log.Error($"Sound mixing failed: {ex.Message}");
+            Log.ErrorOnce("sound mixing", $"Sound mixing failed: {ex.Message}");
         }
     }
 
@@ -149,7 +139,7 @@ internal sealed unsafe class SdlAudioDevice : IAudioDevice, IDisposable
         lock (gate)
         {
             foreach (var voice in voices.Values)
-                if (!voice.Finished) MixVoice(voice, output);
+                if (!voice.Finished) voice.MixInto(output, OutputRate);
         }
         for (int i = 0; i < output.Length; i++) output[i] = Math.Clamp(output[i], -1f, 1f);
         fixed (float* data = output)
@@ -157,53 +147,6 @@ internal sealed unsafe class SdlAudioDevice : IAudioDevice, IDisposable
             SDL_PutAudioStreamData(target, (nint)data, samples * sizeof(float));
         }
     }
-
-    /// <summary>Adds one voice into <paramref name="output"/> (interleaved stereo), advancing its position.</summary>
-    private static void MixVoice(Voice voice, Span<float> output)
-    {
-        var clip = voice.Clip;
-        var data = clip.Samples;
-        int channels = clip.Channels;
-        int frameCount = clip.FrameCount;
-        if (frameCount == 0)
-        {
-            voice.Finished = true;
-            return;
-        }
-        double step = clip.SampleRate / (double)OutputRate;
-        float volume = Math.Clamp(voice.Volume, 0f, 1f);
-        int frames = output.Length / OutputChannels;
-        int start = 0;
-        if (voice.DelayFrames > 0)
-        {
-            start = (int)Math.Min(voice.DelayFrames, frames);
-            voice.DelayFrames -= start;
-        }
-        double position = voice.Position;
-        for (int f = start; f < frames; f++)
-        {
-            if (position >= frameCount)
-            {
-                if (!voice.Loop)
-                {
-                    voice.Finished = true;
-                    break;
-                }
-                position %= frameCount;
-            }
-            int index = (int)position;
-            float t = (float)(position - index);
-            int next = index + 1 < frameCount ? index + 1 : voice.Loop ? 0 : index;
-            float left = Lerp(data[index * channels], data[next * channels], t);
-            float right = channels > 1 ? Lerp(data[index * channels + 1], data[next * channels + 1], t) : left;
-            output[f * 2] += left * volume;
-            output[f * 2 + 1] += right * volume;
-            position += step;
-        }
-        voice.Position = position;
-    }
-
-    private static float Lerp(float a, float b, float t) => a + (b - a) * t;
 
     public void Dispose()
     {

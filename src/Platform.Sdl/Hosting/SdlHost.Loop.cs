@@ -42,7 +42,6 @@ public sealed unsafe partial class SdlHost
         bool quit = false;
         while (!quit)
         {
-            input.BeginFrame();
             PumpEvents();
             if (closeRequested)
             {
@@ -57,6 +56,7 @@ public sealed unsafe partial class SdlHost
             Scene.RunFrame(Math.Clamp((now - last) / 1e9f, 0f, MaxFrameTime));
             last = now;
             FrameCount++;
+            if (FrameCount == 1) StartupTrace.Mark("first frame run");
             quit = Scene.QuitRequested || (options.FrameLimit > 0 && FrameCount >= options.FrameLimit);
 
             bool capture = quit && WantsScreenshot;
@@ -65,6 +65,8 @@ public sealed unsafe partial class SdlHost
             var region = default(Rect);
             if (!minimised) change = redrawNeeded ? FrameChange.Full : presented.Compare(Presenter.DrawList, out region);
             if (capture || numbered || change != FrameChange.None) DrawFrame(change, region, capture, numbered);
+            // Cleared once used, not at the top of the loop: F11 and F12 mostly arrive while the loop waits.
+            input.BeginFrame();
             if (!quit) due = WaitForNextFrame(due);
         }
 
@@ -87,6 +89,7 @@ public sealed unsafe partial class SdlHost
     private void DrawFrame(FrameChange change, Rect region, bool capture, bool numbered)
     {
         renderer.Render(Presenter.DrawList, change, region);
+        if (PresentedCount == 0) StartupTrace.Mark("first frame rendered");
         if (numbered) SaveNumberedScreenshot();
         if (capture)
         {
@@ -154,7 +157,7 @@ public sealed unsafe partial class SdlHost
                 return true;
             case SDL_EventType.SDL_EVENT_RENDER_TARGETS_RESET:
             case SDL_EventType.SDL_EVENT_RENDER_DEVICE_RESET:
-                // The canvas (and after a device reset every texture) lost its pixels: make and draw them anew.
+                // The back buffer (and after a device reset every texture) lost its pixels: upload and draw anew.
                 renderer.ContentsLost(type == SDL_EventType.SDL_EVENT_RENDER_DEVICE_RESET);
                 redrawNeeded = true;
                 return true;

@@ -10,6 +10,7 @@ public sealed unsafe partial class SdlHost
     /// <summary>A UI root's reference resolution unless the scene sets another.</summary>
     private static readonly Vector2 DefaultReferenceResolution = new(1080f, 1920f);
 
+    private Vector2 pixelSize;
     private Vector2 screenSize;
     private int fittedStructure = -1;
     private float fontScale;
@@ -25,8 +26,6 @@ public sealed unsafe partial class SdlHost
         input.PixelSize = pixelSize;
         framePeriod = FramePeriod();
     }
-
-    private Vector2 pixelSize;
 
     /// <summary>
     /// Sizes the presenter in pixels, fits every UI root's scale to it (the reference resolution scaled

@@ -81,6 +81,7 @@ public sealed unsafe partial class SdlHost : IDisposable
         // Events first, on this thread: the sound subsystem, started on the resource thread, shares them.
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_EVENTS)) return FailToOpen(SDL_GetError() ?? "SDL did not start");
         sdlStarted = true;
+        StartupTrace.Mark("SDL started");
 
         float scale = FitScale(new Vector2(options.Width, options.Height));
         // A thread of its own: the thread pool is not started yet, and starting it costs the window ~2 ms more.

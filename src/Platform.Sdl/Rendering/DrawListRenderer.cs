@@ -7,8 +7,7 @@ namespace Platform.Sdl.Rendering;
 
 /// <summary>
 /// Draws the toolkit's draw list with SDL's renderer: each command is one <c>SDL_RenderGeometry</c> call of
-/// indexed, vertex-coloured, textured triangles, in list order, and SDL batches neighbours that share a
-/// texture. Clip rectangles become SDL's clip rectangle. Vertex colours already carry group opacity.
+/// indexed, vertex-coloured, textured triangles, in list order. Clip rectangles become SDL's clip rectangle. Vertex colours already carry group opacity.
 /// On software OpenGL under X11 (Mesa's llvmpipe, as on a virtual display or a machine without a GPU
 /// driver) the pixels drawn are the whole cost and the back buffer keeps its pixels across a swap, so a
 /// frame where one element moved redraws only the rectangle around it. Elsewhere a changed frame is drawn
@@ -97,7 +96,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
                 var wanted = command.IsClipped ? (regionOnly ? command.ClipRect.Intersect(region) : command.ClipRect) : region;
                 if (regionOnly && !Overlaps(first, command.VertexCount, wanted))
                 {
-                    // Still on screen through the canvas, so its texture is in use.
+                    // Still on screen in the kept back buffer, so its texture is in use.
                     if (command.Texture is { } kept) textures.Touch(kept);
                     continue;
                 }
@@ -204,7 +203,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         var rect = new SDL_Rect { x = x0, y = y0, w = Math.Max(0, x1 - x0), h = Math.Max(0, y1 - y0) };
         if (rect.w == 0 || rect.h == 0)
         {
-            // SDL reads an empty clip rectangle as "no clip"; a one-pixel box off screen clips all.
+            // An empty clip rectangle has meant "no clip" to SDL before; a one-pixel box off screen clips all.
             rect = new SDL_Rect { x = -2, y = -2, w = 1, h = 1 };
         }
         SDL_SetRenderClipRect(renderer, &rect);

@@ -9,12 +9,8 @@ namespace LevelForge.Tests.Generation;
 /// <summary>Generation on the shipped dictionary (every word counted as common), so the tests need no package.</summary>
 public class ContentGeneratorTests
 {
-    private static readonly Lazy<Lexicon> ShippedLexicon = new(() =>
-    {
-        var words = new SortedDictionary<string, int>(StringComparer.Ordinal);
-        foreach (string line in File.ReadLines(Path.Combine(ContentPaths.Content, "words.txt"))) words[line] = 20;
-        return Lexicon.Build(words, new SortedSet<string>(StringComparer.Ordinal), new SortedSet<string>(StringComparer.Ordinal), new WordOverrides());
-    });
+    private static readonly Lazy<Lexicon> ShippedLexicon = new(() => Lexicon.ForBoardWords(File.ReadLines(Path.Combine(ContentPaths.Content, "definitions.tsv"))
+        .Where(l => l.Length > 0 && l[0] != '#').Select(l => l.Split('\t')[0])));
 
     private static List<LevelSlot> FirstSlots(int count) => ContentGenerator.Slots().GetRange(0, count);
 
@@ -62,15 +58,22 @@ public class ContentGeneratorTests
         }
     }
 
-    [Theory]
-    [InlineData(1, 3, 3)]
-    [InlineData(5, 3, 3)]
-    [InlineData(6, 4, 3)]
-    [InlineData(421, 7, 8)]
-    [InlineData(5090, 7, 14)]
-    public void The_curve_starts_with_three_letters_and_three_words_and_ends_with_seven_and_fourteen(int level, int letters, int targetWords)
+    [Fact]
+    public void The_curve_starts_small_mixes_wheel_sizes_late_and_fills_boards_within_each_pack()
     {
-        LevelPlan plan = DifficultyCurve.For(level, 5090);
-        Assert.Equal((letters, targetWords), (plan.LetterCount, plan.TargetWords));
+        List<LevelSlot> slots = ContentGenerator.Slots();
+
+        Assert.Equal((3, 3), (slots[0].Plan.LetterCount, slots[0].Plan.TargetWords));
+        var lastPack = slots.Where(s => s.Pack == ContentTheme.Packs.Length - 1).ToList();
+        Assert.Equal([5, 6, 7], lastPack.Select(s => s.Plan.LetterCount).Distinct().Order());
+        foreach (var pack in slots.GroupBy(s => s.Pack))
+        {
+            foreach (var size in pack.GroupBy(s => s.Plan.LetterCount))
+            {
+                var targets = size.Select(s => s.Plan.TargetWords).ToList();
+                Assert.True(targets.Zip(targets.Skip(1)).All(p => p.First <= p.Second), $"pack {pack.Key}: boards of {size.Key} letters shrink somewhere");
+            }
+            Assert.True(DifficultyCurve.FrequencyFloor(pack.Key) >= DifficultyCurve.FrequencyFloor(pack.Key + 1));
+        }
     }
 }

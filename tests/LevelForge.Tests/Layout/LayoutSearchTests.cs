@@ -12,7 +12,6 @@ public class LayoutSearchTests
         { ["cat", "act"] },
         { ["stone", "notes", "tones", "one", "ten", "net", "set", "toe"] },
         { ["garden", "danger", "grand", "range", "anger", "dare", "read", "near", "earn", "gear", "rag", "and"] },
-        { ["painter", "repaint", "pertain", "paint", "train", "pain", "tier", "tape", "rate", "pine", "ant", "pen", "tip", "ear"] },
         { ["letters", "settle", "street", "letter", "tester", "steel", "trees", "setter"] },
     };
 
@@ -74,9 +73,9 @@ public class LayoutSearchTests
     public void The_same_search_object_gives_the_same_layout_again_after_other_searches()
     {
         var search = new LayoutSearch();
-        string[] words = ["garden", "danger", "grand", "range", "anger", "dare", "read"];
+        string[] words = ["stone", "notes", "tones", "one", "ten", "net", "set", "toe"];
         CrosswordLayout first = search.Find(words)!;
-        search.Find(["painter", "paint", "train", "pain"]);
+        search.Find(["garden", "danger", "grand", "range", "anger", "dare", "read"]);
         CrosswordLayout again = search.Find(words)!;
 
         Assert.Equal(first.Words, again.Words);

@@ -15,13 +15,12 @@ public class SourceLocatorTests
         string npm = Path.Combine(Path.GetTempPath(), "levelforge-npm-" + Guid.NewGuid().ToString("N"));
         try
         {
-            for (int i = 0; i < OffensiveLists.Packages.Length; i++)
+            foreach ((string package, string pinned, string dataFile) in NpmPackages.All)
             {
-                (string package, string pinned) = OffensiveLists.Packages[i];
                 bool isLeo = package == "leo-profanity";
                 string manifest = isLeo && version == "not json" ? "{ version" : $"{{ \"version\": \"{(isLeo ? version : pinned)}\" }}";
                 Write(npm, $"node_modules/{package}/package.json", manifest);
-                if (!isLeo || withDataFile) Write(npm, "node_modules/" + OffensiveLists.RequiredFiles[i], "[]");
+                if (!isLeo || withDataFile) Write(npm, "node_modules/" + dataFile, "[]");
             }
 
             List<string> absent = SourceLocator.MissingPackages(npm);

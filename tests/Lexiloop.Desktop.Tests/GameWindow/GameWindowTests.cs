@@ -17,7 +17,7 @@ public sealed class GameWindowTests : IDisposable
 
     public GameWindowTests()
     {
-        game = AppUnderX.Game(content.DataDirectory, "--content", content.Root, "--size", "540x960", "--seed", "5");
+        game = AppUnderX.Game(content.DataDirectory, "--content", content.Root, "--level", "1", "--size", "540x960", "--seed", "5");
         letters = WheelLetters.Parse(game.Next());
     }
 

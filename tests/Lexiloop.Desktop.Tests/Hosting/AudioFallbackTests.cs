@@ -4,6 +4,7 @@ using Platform.Sdl.Audio;
 
 namespace Lexiloop.Desktop.Tests.Hosting;
 
+[Collection(Audio.AudioCollection.Name)]
 public sealed class AudioFallbackTests
 {
     [Fact]

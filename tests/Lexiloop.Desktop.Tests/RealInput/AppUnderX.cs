@@ -63,6 +63,17 @@ public sealed class AppUnderX : IDisposable
         return app;
     }
 
+    /// <summary>
+    /// The whole game from "main" on <paramref name="dataDirectory"/> with <paramref name="args"/>: every log line
+    /// is read back, its play echoed as "play: …"; it is ready once it shows "main".
+    /// </summary>
+    public static AppUnderX Whole(string dataDirectory, params string[] args)
+    {
+        var app = new AppUnderX("[info] ", ["--echo-play", .. args], dataDirectory);
+        app.NextUntil("[ScreenController] Showing screen main");
+        return app;
+    }
+
     /// <summary>The data directory the executable was given.</summary>
     public string DataDirectory { get; }
 
@@ -126,13 +137,19 @@ public sealed class AppUnderX : IDisposable
         return lines;
     }
 
-    /// <summary>Escape is the back key: it closes what is open, then quits cleanly. Returns the exit code.</summary>
+    /// <summary>
+    /// Escape is the back key: the showcase quits on it; the game goes back a screen at a time and asks on the
+    /// home screen, where Return answers "quit". Returns the exit code.
+    /// </summary>
     public int Quit()
     {
         for (int i = 0; i < 4; i++)
         {
-            Xdotool("key", "--window", Window, "Escape");
-            if (game!.WaitForExit(TimeSpan.FromSeconds(2))) return game.ExitCode;
+            foreach (var key in new[] { "Escape", "Return" })
+            {
+                Xdotool("key", "--window", Window, key);
+                if (game!.WaitForExit(TimeSpan.FromSeconds(1))) return game.ExitCode;
+            }
         }
         if (!game!.WaitForExit(Patience)) throw new TimeoutException("The game did not quit on Escape.");
         return game.ExitCode;

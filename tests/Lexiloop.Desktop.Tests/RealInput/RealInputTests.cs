@@ -71,4 +71,27 @@ public sealed class RealInputTests : IDisposable
         Assert.Equal(0, showcase.Terminate());
         Assert.Equal("quit", showcase.Next());
     }
+
+    [XdotoolFact]
+    public void AResizedWindowIsFittedAgainAndF12SavesWhatItShows()
+    {
+        showcase.Xdotool("windowsize", "--sync", showcase.Window, "800", "450");
+        // Landscape: the page is fitted by height (scale 450 / 1920) and centred.
+        float scale = 450f / ShowcaseLayout.PageHeight, left = (800f - ShowcaseLayout.PageWidth * scale) / 2f;
+        var button = ShowcaseLayout.Button.Center;
+        showcase.Xdotool("mousemove", "--window", showcase.Window, $"{left + button.X * scale:F0}", $"{button.Y * scale:F0}", "click", "1");
+        Assert.Equal("click 1", showcase.Next());
+
+        showcase.Xdotool("key", "--window", showcase.Window, "F12");
+        Assert.Equal("key F12", showcase.Next());
+        var shot = Path.Combine(showcase.DataDirectory, "screenshot_001.png");
+        for (int i = 0; i < 100 && !File.Exists(shot); i++) Thread.Sleep(50);
+        Assert.Equal(0, showcase.Quit());
+
+        var image = PngImage.Read(File.ReadAllBytes(shot));
+        Assert.Equal((800, 450), (image.Width, image.Height));
+        var screenshot = new ShowcaseScreenshot(image);
+        Assert.True(ShowcaseScreenshot.IsClose(screenshot.At(ShowcaseLayout.Button.X + 20f, ShowcaseLayout.Button.Y + 20f), ShowcaseLayout.ButtonFill, 14),
+            $"button fill at the fitted place: {screenshot.At(ShowcaseLayout.Button.X + 20f, ShowcaseLayout.Button.Y + 20f)}");
+    }
 }

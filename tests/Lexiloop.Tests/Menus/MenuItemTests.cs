@@ -127,5 +127,8 @@ public sealed class MenuItemTests
         world.Screens.Home();
         world.Settle();
         Assert.Equal(0f, GroupOpacity.EffectiveAlpha(world.Menus.TopBar.BackButtonContainer));
+        // Hidden on the home screen, the back button takes no click there either.
+        world.Click(world.Menus.TopBar.BackButton.Owner);
+        Assert.DoesNotContain(world.Messages(LogLevel.Warning), m => m.Contains("no screen on the back stack", StringComparison.Ordinal));
     }
 }

@@ -97,6 +97,23 @@ public sealed class MenuKeyboardTests
         Assert.False(nav.FocusVisible);
     }
 
+    [Fact]
+    public void A_wide_window_gets_more_columns_and_up_and_down_step_by_the_row_it_shows()
+    {
+        using var world = new MenuWorld(LongCategory(), lastCompleted: 40, screen: new System.Numerics.Vector2(1280f, 720f));
+        world.UI.OnCategorySelected(world.Game.PackInfos[0], 0);
+        world.Settle();
+        var grid = world.Menus.Level.LevelListContainer.GetComponent<GridLayout>()!;
+        Assert.Equal(9, grid.ColumnCount);
+        var items = world.LevelItems;
+        var nav = world.Menus.Level.Navigator;
+        world.Key(Keys.Up);
+        Assert.Same(items[40].Owner, Focused(world, nav));
+        world.Key(Keys.Up);
+        Assert.Same(items[31].Owner, Focused(world, nav));
+        Assert.True(Visible(world, items[31]));
+    }
+
     /// <summary>One pack of one 80-level category, the size of the largest shipped one.</summary>
     private static List<PackInfo> LongCategory() =>
         new() { MenuWorld.Colored(GameWorld.Pack("Glacier", GameWorld.Simple("n", 80)), "#6FC2D0", "bg_glacier") };

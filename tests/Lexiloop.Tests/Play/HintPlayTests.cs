@@ -61,24 +61,27 @@ public sealed class HintPlayTests : IDisposable
     }
 
     [Fact]
-    public void The_single_hint_shows_the_first_letter_of_the_shortest_word_and_the_popup_opens_when_coins_run_out()
+    public void The_single_hint_shows_the_first_letter_of_the_shortest_word()
     {
         Press(world.Screen.hintButton!);
         // "at" comes first: its "a" is at (0, 1).
         Assert.Equal(WordBoardCell.State.Hint, GridCell(0, 1).CurrentState);
+        Assert.Equal(WordBoardCell.State.Blank, GridCell(1, 1).CurrentState);
         Assert.Equal("490", CoinsShown);
+        Assert.Equal("hint-used", world.Played[^1]);
+    }
 
-        // 490 coins buy nine multi-letter hints; the level has only four cells, so it completes on the way.
-        for (int i = 0; i < 9 && world.Controller.Coins >= 50; i++) Press(world.Screen.multiHintButton!);
-        world.Settle();
-        Assert.Equal(1, world.Controller.LastCompletedLevelNumber);
-        PopupManager.Instance!.CloseActivePopup();
-        world.Settle();
-
-        while (world.Controller.Coins >= 50) Press(world.Screen.multiHintButton!);
-        int left = world.Controller.Coins;
-        Press(world.Screen.multiHintButton!);
-        Assert.Equal(left, world.Controller.Coins);
-        Assert.True(PopupManager.Instance.GetPopupById(GameController.NotEnoughCoinsPopupId)!.IsShowing);
+    [Fact]
+    public void A_hint_dearer_than_the_coins_opens_the_popup_and_charges_nothing()
+    {
+        var data = Directory.CreateTempSubdirectory("lexiloop-scene-data-").FullName;
+        File.WriteAllText(Path.Combine(data, "save.json"),
+            "{\"save\":{\"version\":2,\"levels\":[],\"coins\":40,\"game_points\":0,\"num_levels_till_ad_shown\":0,\"last_completed_level_number\":0}}");
+        using var poor = new GameSceneWorld(world.ContentDirectory, data);
+        poor.Host.Click(GameSceneWorld.ScreenPoint(poor.Screen.multiHintButton!.Owner.GetComponent<Platform.UI.LayoutRect>()!));
+        poor.Step(20);
+        Assert.Equal(40, poor.Controller.Coins);
+        Assert.True(PopupManager.Instance!.GetPopupById(GameController.NotEnoughCoinsPopupId)!.IsShowing);
+        Assert.DoesNotContain(poor.Screen.wordBoardGrid!.GetCell(0, 0)!.CurrentState, new[] { WordBoardCell.State.Hint });
     }
 }

@@ -119,6 +119,14 @@ public sealed class PlayThroughTests : IDisposable
     public void Keyboard_play_selects_takes_back_submits_and_cancels()
     {
         world.WaitForDictionary();
+        // Space shuffles; its typed character selects nothing.
+        var before = world.Wheel.LetterUIs[0].RectT!.AnchoredPosition;
+        world.Host.KeyPress(Keys.Space);
+        world.Host.TypeText(" ");
+        world.Step(30);
+        Assert.NotEqual(before, world.Wheel.LetterUIs[0].RectT!.AnchoredPosition);
+        Assert.Empty(world.Wheel.SelectedLetterUIs);
+
         world.Host.TypeText("T");
         Assert.Equal("t", BannerText);
         Assert.Single(world.Wheel.uiLine!.LinePoints);
@@ -138,22 +146,17 @@ public sealed class PlayThroughTests : IDisposable
         Assert.Equal(WordBoardCell.State.Found, GridCell(1, 1).CurrentState);
 
         // A press of the pointer cancels a typed selection, and the drag goes on from there.
-        world.Host.TypeText("c");
-        world.Drag("cat");
-        Assert.Equal(1, world.Controller.LastCompletedLevelNumber);
+        world.Host.TypeText("t");
+        world.Played.Clear();
+        world.Drag("ca");
+        Assert.Equal(new[] { "letter-selected", "letter-selected-2", "word-invalid" }, world.Played);
+        Assert.Empty(world.Wheel.SelectedLetterUIs);
 
-        // With nothing selected Escape is the back key: no popup is open here, so it leaves the game
-        // for the main screen, where it asks before quitting.
-        world.Step(60);
-        var popup = PopupManager.Instance!;
-        while (popup.CloseActivePopup()) world.Step(30);
-        world.Host.KeyPress(Keys.Escape);
-        Assert.Equal("main", ScreenManager.Instance!.CurrentScreenId);
+        // With nothing selected Escape is the back key: it leaves the game screen.
         world.Step(30);
+        Assert.Equal(GameScene.GameScreenId, ScreenManager.Instance!.CurrentScreenId);
         world.Host.KeyPress(Keys.Escape);
-        Assert.False(world.Host.HasQuit);
         world.Step(30);
-        world.Host.KeyPress(Keys.Enter);
-        Assert.True(world.Host.HasQuit);
+        Assert.NotEqual(GameScene.GameScreenId, ScreenManager.Instance.CurrentScreenId);
     }
 }

@@ -221,6 +221,20 @@ public sealed class ScreenManagerTests
     }
 
     [Fact]
+    public void A_leaving_screen_is_still_drawn_but_takes_no_clicks_while_it_fades()
+    {
+        using var world = new ScreenWorld(true);
+        world.Manager.screens[0].hideTransition.animationDuration = 0.5f;
+        world.Manager.Show("pack");
+        world.Services.Step(3);
+        var main = world.Group("main");
+        Assert.InRange(main.Alpha, 0.01f, 0.99f);
+        Assert.False(main.Interactable);
+        Assert.False(main.BlocksInput);
+        Assert.True(world.Group("pack").Interactable);
+    }
+
+    [Fact]
     public void An_immediate_animated_hide_is_invisible_at_once()
     {
         using var world = new ScreenWorld(true);

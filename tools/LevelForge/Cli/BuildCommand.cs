@@ -34,9 +34,8 @@ internal static class BuildCommand
         Lexicon lexicon;
         try
         {
-            SortedDictionary<string, int> scowl = ScowlWordList.Load(scowlDirectory);
-            var (neverOnBoard, neverAccepted) = OffensiveLists.Load(Path.Combine(npmDirectory, "node_modules"));
-            lexicon = Lexicon.Build(scowl, neverOnBoard, neverAccepted, overrides);
+            WordSources sources = WordSourcesReader.Read(scowlDirectory, npmDirectory, overrides);
+            lexicon = Lexicon.Build(sources, DifficultyCurve.LowestFrequencyFloor);
         }
         catch (Exception e) when (e is IOException or FormatException or System.Text.Json.JsonException or UnauthorizedAccessException)
         {

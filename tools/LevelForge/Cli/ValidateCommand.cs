@@ -16,6 +16,10 @@ internal static class ValidateCommand
             errors.WriteLine($"{result.Problems.Count} problems in {contentDirectory}");
             return 1;
         }
+        if (result.Quality is { } quality)
+        {
+            foreach (string line in QualityRules.Figures(quality)) output.WriteLine(line);
+        }
         output.WriteLine($"{contentDirectory}: {result.Entries.Count} levels, catalogue and dictionary valid");
         return 0;
     }

@@ -3,8 +3,8 @@ using LevelForge.Words;
 namespace LevelForge.Generation;
 
 /// <summary>
-/// All letter sets of one wheel size and commonness limit, in a seeded order that still puts sets
-/// of commoner words first.
+/// All letter sets of one wheel size and frequency floor, in a seeded order that still puts sets
+/// with better-known wheel words first.
 /// </summary>
 internal sealed class CandidatePool
 {
@@ -15,15 +15,15 @@ internal sealed class CandidatePool
 
     public int Count => ordered.Count;
 
-    public static CandidatePool Build(SortedDictionary<string, int> boardWords, int letterCount, int maxCommonness, int seed)
+    public static CandidatePool Build(SortedDictionary<string, WordFacts> boardWords, int letterCount, double frequencyFloor, int seed)
     {
-        var byKey = new Dictionary<string, List<(string Word, int Level)>>(StringComparer.Ordinal);
-        foreach ((string word, int level) in boardWords)
+        var byKey = new Dictionary<string, List<WordFacts>>(StringComparer.Ordinal);
+        foreach ((string word, WordFacts facts) in boardWords)
         {
-            if (level > maxCommonness || word.Length > letterCount) continue;
+            if (facts.PerMillion < frequencyFloor || word.Length > letterCount) continue;
             string key = LetterCounts.SortedKey(word);
             if (!byKey.TryGetValue(key, out var list)) byKey[key] = list = [];
-            list.Add((word, level));
+            list.Add(facts);
         }
 
         var keys = new List<string>();
@@ -36,76 +36,68 @@ internal sealed class CandidatePool
         var candidates = new List<Candidate>(keys.Count);
         foreach (string key in keys)
         {
-            var spelled = new List<(string Word, int Level)>();
-            foreach (string sub in SubKeys(key))
+            var spelled = new List<WordFacts>();
+            foreach (string sub in LetterCounts.SubKeys(key))
             {
                 if (byKey.TryGetValue(sub, out var list)) spelled.AddRange(list);
             }
-            spelled.Sort((a, b) =>
-                a.Level != b.Level ? a.Level - b.Level
-                : a.Word.Length != b.Word.Length ? b.Word.Length - a.Word.Length
-                : string.CompareOrdinal(a.Word, b.Word));
-            (string wheel, int wheelLevel) = Commonest(byKey[key]);
-            var words = new List<string>(spelled.Count) { wheel };
-            int band = wheelLevel;
-            foreach ((string word, int level) in spelled)
+            spelled.Sort(WordFacts.MostHeardFirst);
+            WordFacts wheel = WordFacts.WheelWord(byKey[key])!;
+            var words = new List<string>(spelled.Count) { wheel.Word };
+            foreach (WordFacts facts in spelled)
             {
-                if (word == wheel) continue;
-                if (words.Count < 3) band = Math.Max(band, level);
-                words.Add(word);
+                if (facts.Word != wheel.Word) words.Add(facts.Word);
             }
-            candidates.Add(new Candidate(key, wheel, wheelLevel, band, words));
+            int band = (int)Math.Floor(Math.Log2(Math.Max(wheel.PerMillion, 0.01)));
+            candidates.Add(new Candidate(key, wheel.Word, band, wheel.IsInflection, words));
         }
 
-        var rng = Pcg32.ForItem(seed, $"pool-{letterCount}-{maxCommonness}", 0);
+        var rng = Pcg32.ForItem(seed, $"pool-{letterCount}-{frequencyFloor:F2}", 0);
         rng.Shuffle(candidates);
-        // Stable sort keeps the shuffle inside each commonness band.
-        var banded = candidates.OrderBy(c => c.Band).ThenBy(c => c.WheelLevel).ToList();
+        // Stable sort keeps the shuffle inside each band.
+        var banded = candidates.OrderByDescending(c => c.Band).ToList();
         return new CandidatePool(banded);
     }
 
-    /// <summary>The next set not used elsewhere in the game that spells at least the given number of words.</summary>
-    public Candidate? Take(HashSet<string> usedKeys, int minWords)
+    /// <summary>
+    /// The next set not used elsewhere in the game that spells at least the given number of words and
+    /// that the caller accepts here (it may refuse one only for this level, for variety).
+    /// </summary>
+    public Candidate? Take(HashSet<string> usedKeys, int minWords, Func<Candidate, bool>? accept = null)
     {
         for (int i = cursor; i < ordered.Count; i++)
         {
             Candidate candidate = ordered[i];
             if (usedKeys.Contains(candidate.Key) || candidate.Words.Count < minWords) continue;
+            if (accept is not null && !accept(candidate)) continue;
             usedKeys.Add(candidate.Key);
-            // Earlier sets that were skipped stay reachable only if they were used; unsuitable ones
-            // stay unsuitable, because later levels never ask for fewer words.
             if (i == cursor) cursor++;
             return candidate;
         }
         return null;
     }
 
-    private static (string Word, int Level) Commonest(List<(string Word, int Level)> anagrams)
+    /// <summary>
+    /// Once fresh sets run out: a set already used once, if at least half the words a board needs are
+    /// words its first level did not show. The caller records what this level shows.
+    /// </summary>
+    public Candidate? TakeAgain(HashSet<string> usedKeys, Dictionary<string, HashSet<string>> shown, int minWords, Func<Candidate, bool>? accept = null)
     {
-        (string Word, int Level) best = anagrams[0];
-        foreach (var entry in anagrams)
+        foreach (Candidate candidate in ordered)
         {
-            if (entry.Level < best.Level || (entry.Level == best.Level && string.CompareOrdinal(entry.Word, best.Word) < 0)) best = entry;
+            if (!usedKeys.Contains(candidate.Key) || !shown.TryGetValue(candidate.Key, out var before) || before.Count == 0) continue;
+            int fresh = 1;
+            foreach (string word in candidate.Words)
+            {
+                if (!before.Contains(word)) fresh++;
+            }
+            if (fresh < (minWords + 1) / 2 + 1) continue;
+            Candidate again = candidate with { ShownBefore = before };
+            if (accept is not null && !accept(again)) continue;
+            shown[candidate.Key] = [];
+            return again;
         }
-        return best;
+        return null;
     }
 
-    /// <summary>Every distinct sorted sub-multiset of the key with at least three letters.</summary>
-    private static IEnumerable<string> SubKeys(string key)
-    {
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        int n = key.Length;
-        var buffer = new char[n];
-        for (int mask = 1; mask < 1 << n; mask++)
-        {
-            int length = 0;
-            for (int i = 0; i < n; i++)
-            {
-                if ((mask & (1 << i)) != 0) buffer[length++] = key[i];
-            }
-            if (length < 3) continue;
-            string sub = new(buffer, 0, length);
-            if (seen.Add(sub)) yield return sub;
-        }
-    }
 }

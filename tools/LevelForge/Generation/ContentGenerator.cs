@@ -14,9 +14,15 @@ internal sealed class ContentGenerator
     public const string DictionaryFile = "words.txt";
     public const string NeverOnBoardFile = "sources/never-on-board.txt";
     public const string NeverAcceptedFile = "sources/never-accepted.txt";
+    public const string FactsFile = "sources/word-facts.tsv";
+    public const string DefinitionsFile = "definitions.tsv";
+
+    /// <summary>The machine is shared: generation uses at most this many threads unless told otherwise.</summary>
+    public const int DefaultThreads = 4;
 
     private readonly Lexicon lexicon;
     private readonly int seed;
+    private readonly Dictionary<string, HashSet<string>> shown = new(StringComparer.Ordinal);
 
     public ContentGenerator(Lexicon lexicon, int seed)
     {
@@ -24,23 +30,24 @@ internal sealed class ContentGenerator
         this.seed = seed;
     }
 
-    public int MaxDegreeOfParallelism { get; init; } = Environment.ProcessorCount;
+    public int MaxDegreeOfParallelism { get; init; } = DefaultThreads;
 
     public int NodeBudget { get; init; } = LayoutSearch.DefaultNodeBudget;
 
     public static List<LevelSlot> Slots()
     {
         var slots = new List<LevelSlot>();
-        int total = ContentTheme.TotalLevels;
         for (int p = 0; p < ContentTheme.Packs.Length; p++)
         {
             PackTheme pack = ContentTheme.Packs[p];
+            int packSize = pack.Categories * pack.LevelsPerCategory;
             for (int c = 0; c < pack.Categories; c++)
             {
                 for (int l = 0; l < pack.LevelsPerCategory; l++)
                 {
                     int gameLevel = slots.Count + 1;
-                    slots.Add(new LevelSlot(gameLevel, p, c, l, DifficultyCurve.For(gameLevel, total)));
+                    int inPack = c * pack.LevelsPerCategory + l;
+                    slots.Add(new LevelSlot(gameLevel, p, c, l, DifficultyCurve.For(gameLevel, p, inPack, packSize)));
                 }
             }
         }
@@ -53,6 +60,8 @@ internal sealed class ContentGenerator
     public GeneratedContent Generate(List<LevelSlot> slots, Action<int, int>? progress = null)
     {
         Candidate[] assigned = AssignCandidates(slots, out var pools, out var used);
+        var deal = new DealRules(slots);
+        for (int i = 0; i < slots.Count; i++) deal.Record(i, assigned[i]);
 
         var levels = new GeneratedLevel?[slots.Count];
         int done = 0;
@@ -71,7 +80,9 @@ internal sealed class ContentGenerator
         {
             while (levels[i] is null)
             {
-                levels[i] = LevelBuilder.Build(slots[i], TakeCandidate(slots[i].Plan, pools, used), seed, repairSearch, NodeBudget);
+                Candidate replacement = TakeCandidate(slots[i].Plan, pools, used, c => deal.Accepts(i, c), c => deal.Accepts(i, c, DifficultyCurve.InflectedWheelShare));
+                deal.Record(i, replacement);
+                levels[i] = LevelBuilder.Build(slots[i], replacement, seed, repairSearch, NodeBudget);
             }
             result.Add(levels[i]!);
         }
@@ -82,42 +93,75 @@ internal sealed class ContentGenerator
         files[DictionaryFile] = Lines(lexicon.DictionaryWords);
         files[NeverOnBoardFile] = Lines(lexicon.NeverOnBoard);
         files[NeverAcceptedFile] = Lines(lexicon.NeverAccepted);
+        files[FactsFile] = WordFactsFile.Write(lexicon.Facts.Values);
+        files[DefinitionsFile] = DefinitionsWriter.Write(result, lexicon.Senses);
         return new GeneratedContent(result, files);
     }
 
     /// <summary>Deals a letter set of its own to every slot, in game order.</summary>
-    public Candidate[] AssignCandidates(List<LevelSlot> slots, out Dictionary<(int, int), CandidatePool> pools, out HashSet<string> used)
+    public Candidate[] AssignCandidates(List<LevelSlot> slots, out Dictionary<(int, double), CandidatePool> pools, out HashSet<string> used)
     {
         pools = BuildPools(slots);
         used = new HashSet<string>(StringComparer.Ordinal);
+        shown.Clear();
         var assigned = new Candidate[slots.Count];
-        for (int i = 0; i < slots.Count; i++) assigned[i] = TakeCandidate(slots[i].Plan, pools, used);
+        var deal = new DealRules(slots);
+        for (int i = 0; i < slots.Count; i++)
+        {
+            int index = i;
+            assigned[i] = TakeCandidate(slots[i].Plan, pools, used, c => deal.Accepts(index, c), c => deal.Accepts(index, c, DifficultyCurve.InflectedWheelShare));
+            deal.Record(i, assigned[i]);
+        }
         return assigned;
     }
 
-    /// <summary>One pool per wheel size and commonness limit the slots ask for, built side by side.</summary>
-    private Dictionary<(int, int), CandidatePool> BuildPools(List<LevelSlot> slots)
+    /// <summary>One pool per wheel size and frequency floor the slots ask for, built side by side.</summary>
+    private Dictionary<(int, double), CandidatePool> BuildPools(List<LevelSlot> slots)
     {
-        var keys = new List<(int Letters, int Commonness)>();
+        var keys = new List<(int Letters, double Floor)>();
         foreach (LevelSlot slot in slots)
         {
-            var key = (slot.Plan.LetterCount, slot.Plan.MaxCommonness);
+            var key = (slot.Plan.LetterCount, slot.Plan.FrequencyFloor);
             if (!keys.Contains(key)) keys.Add(key);
         }
         var built = new CandidatePool[keys.Count];
         Parallel.For(0, keys.Count, new ParallelOptions { MaxDegreeOfParallelism = MaxDegreeOfParallelism },
-            i => built[i] = CandidatePool.Build(lexicon.BoardWords, keys[i].Letters, keys[i].Commonness, seed));
-        var pools = new Dictionary<(int, int), CandidatePool>();
+            i => built[i] = CandidatePool.Build(lexicon.BoardWords, keys[i].Letters, keys[i].Floor, seed));
+        var pools = new Dictionary<(int, double), CandidatePool>();
         for (int i = 0; i < keys.Count; i++) pools[keys[i]] = built[i];
         return pools;
     }
 
-    private static Candidate TakeCandidate(LevelPlan plan, Dictionary<(int, int), CandidatePool> pools, HashSet<string> used)
+    private Candidate TakeCandidate(LevelPlan plan, Dictionary<(int, double), CandidatePool> pools, HashSet<string> used,
+        Func<Candidate, bool> accept, Func<Candidate, bool> acceptAtLimit)
     {
-        CandidatePool pool = pools[(plan.LetterCount, plan.MaxCommonness)];
-        return pool.Take(used, plan.MinWords)
-            ?? throw new InvalidOperationException(
-                $"the word list has too few {plan.LetterCount}-letter sets spelling {plan.MinWords}+ words of commonness <= {plan.MaxCommonness}");
+        CandidatePool pool = pools[(plan.LetterCount, plan.FrequencyFloor)];
+        // Variety gives way before the game runs out of sets; a set comes back only once fresh ones are gone.
+        // A fresh set of a neighbouring size comes before a set seen again.
+        Candidate? candidate = pool.Take(used, plan.MinWords, accept) ?? pool.Take(used, plan.MinWords, acceptAtLimit)
+            ?? Neighbour(plan, pools, used, acceptAtLimit, again: false)
+            ?? pool.TakeAgain(used, shown, plan.MinWords, accept) ?? pool.TakeAgain(used, shown, plan.MinWords, acceptAtLimit)
+            ?? Neighbour(plan, pools, used, acceptAtLimit, again: true)
+            ?? pool.Take(used, plan.MinWords) ?? pool.TakeAgain(used, shown, plan.MinWords);
+        if (candidate is not null)
+        {
+            if (!shown.ContainsKey(candidate.Key)) shown[candidate.Key] = new HashSet<string>(LevelBuilder.ChooseWords(candidate, plan), StringComparer.Ordinal);
+            return candidate;
+        }
+        throw new InvalidOperationException(
+                $"the word list has too few {plan.LetterCount}-letter sets spelling {plan.MinWords}+ words heard {plan.FrequencyFloor} times per million or more");
+    }
+
+    /// <summary>A wheel one letter smaller or larger keeps the pack's variety when this size has no fitting set left.</summary>
+    private Candidate? Neighbour(LevelPlan plan, Dictionary<(int, double), CandidatePool> pools, HashSet<string> used, Func<Candidate, bool> accept, bool again)
+    {
+        foreach (int letters in new[] { plan.LetterCount - 1, plan.LetterCount + 1 })
+        {
+            if (!pools.TryGetValue((letters, plan.FrequencyFloor), out CandidatePool? pool)) continue;
+            Candidate? candidate = again ? pool.TakeAgain(used, shown, plan.MinWords, accept) : pool.Take(used, plan.MinWords, accept);
+            if (candidate is not null) return candidate;
+        }
+        return null;
     }
 
     private static string Lines(IEnumerable<string> words)

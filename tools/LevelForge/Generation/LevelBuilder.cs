@@ -12,14 +12,14 @@ internal static class LevelBuilder
     {
         LevelPlan plan = slot.Plan;
         if (candidate.Words.Count < plan.MinWords) return null;
-        var words = new List<string>();
-        for (int i = 0; i < candidate.Words.Count && words.Count < plan.TargetWords; i++) words.Add(candidate.Words[i]);
+        List<string> words = ChooseWords(candidate, plan);
+        if (words.Count < plan.MinWords) return null;
 
         var rng = Pcg32.ForItem(seed, "level", slot.GameLevel);
         CrosswordLayout? layout = null;
         if (!plan.IsList)
         {
-            // A set that will not cross well loses its rarest words first; the wheel word always stays.
+            // A set that will not cross well loses its least heard words first; the wheel word always stays.
             while (true)
             {
                 layout = search.Find(words, nodeBudget);
@@ -45,6 +45,44 @@ internal static class LevelBuilder
             PlaceCoins(layout, rng.Next(2) + 1, ref rng, coinIndexByWord);
         }
         return new GeneratedLevel(slot.Id, slot.File, letters, candidate.WheelWord, sorted, layout, coinIndexByWord, coinWords);
+    }
+
+    /// <summary>
+    /// The wheel word, then the most heard words that keep the board fresh: from the third pack on at
+    /// most a quarter of three-letter words, and a word beside its own plural only when nothing else fits.
+    /// A set used before shows the words its first level did not, then the others.
+    /// </summary>
+    public static List<string> ChooseWords(Candidate candidate, LevelPlan plan)
+    {
+        List<string> words = ChooseWords(candidate, plan, candidate.ShownBefore);
+        if (candidate.ShownBefore.Count == 0 || words.Count >= plan.TargetWords) return words;
+        return ChooseWords(candidate, plan, new HashSet<string>(), words);
+    }
+
+    private static List<string> ChooseWords(Candidate candidate, LevelPlan plan, IReadOnlySet<string> skip, List<string>? start = null)
+    {
+        int maxThree = plan.Pack >= DifficultyCurve.ThreeLetterCapFromPack
+            ? (int)Math.Floor(DifficultyCurve.ThreeLetterShare * plan.TargetWords)
+            : int.MaxValue;
+        var words = start is null ? new List<string> { candidate.WheelWord } : new List<string>(start);
+        var paired = new List<string>();
+        int three = 0;
+        foreach (string w in words) three += w.Length == 3 ? 1 : 0;
+        for (int i = 0; i < candidate.Words.Count && words.Count < plan.TargetWords; i++)
+        {
+            string word = candidate.Words[i];
+            if (word == candidate.WheelWord || skip.Contains(word) || words.Contains(word)) continue;
+            if (word.Length == 3 && three >= maxThree) continue;
+            if (words.Exists(w => WordEndings.IsPluralPair(w, word)))
+            {
+                paired.Add(word);
+                continue;
+            }
+            words.Add(word);
+            if (word.Length == 3) three++;
+        }
+        for (int i = 0; i < paired.Count && words.Count < plan.MinWords; i++) words.Add(paired[i]);
+        return words;
     }
 
     /// <summary>The game's word order: shorter first, then alphabetical.</summary>

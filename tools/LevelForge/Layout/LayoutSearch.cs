@@ -9,7 +9,20 @@ internal sealed class LayoutSearch
 {
     public const int MaxCols = 12;
     public const int MaxRows = 10;
-    public const int DefaultNodeBudget = 10000;
+    public const int DefaultNodeBudget = 40000;
+
+    /// <summary>A grid may be at most this many times wider than tall.</summary>
+    public const double MaxWidthToHeight = 1.5;
+
+    /// <summary>Share of a grid's cells that hold letters: below the floor a grid reads as a scatter; below the goal the search goes on longer.</summary>
+    public const double MinFill = 0.40;
+    public const double GoodFill = 0.55;
+
+    // The search itself keeps only grids a little above the floor, so the mean lands near the goal.
+    private const double AcceptFill = 0.52;
+
+    /// <summary>How many times the budget a search may spend when its best grid is still sparse.</summary>
+    public const int ExtraBudgetFactor = 4;
 
     private const int Size = 64;
     private const int Origin = 26;
@@ -28,19 +41,40 @@ internal sealed class LayoutSearch
     private int nodes;
     private CrosswordLayout? best;
     private double bestCost;
+    private int totalLetters;
 
     private readonly record struct Candidate(int Row, int Col, bool Vertical, int Crossings, int Area);
 
     /// <summary>Nodes visited by the last search.</summary>
     public int NodesVisited => nodes;
 
-    /// <summary>The best layout of all the words within the budget, or null when none was found.</summary>
+    /// <summary>
+    /// The best layout of all the words within the budget, or null when none was found; a search whose
+    /// best grid is sparse runs again with a larger budget, since a player sees the grid for minutes.
+    /// </summary>
     public CrosswordLayout? Find(IReadOnlyList<string> wordsToPlace, int budget = DefaultNodeBudget)
+    {
+        CrosswordLayout? found = FindWithin(wordsToPlace, budget);
+        if (found is null || Fill(found) < GoodFill)
+        {
+            int spent = nodes;
+            CrosswordLayout? longer = FindWithin(wordsToPlace, budget * ExtraBudgetFactor);
+            nodes += spent;
+            if (longer is not null && (found is null || Fill(longer) >= Fill(found))) found = longer;
+        }
+        return found;
+    }
+
+    public static double Fill(CrosswordLayout layout) => (double)layout.LetterCells / (layout.Rows * layout.Cols);
+
+    private CrosswordLayout? FindWithin(IReadOnlyList<string> wordsToPlace, int budget)
     {
         if (wordsToPlace.Count == 0) return null;
         words = [.. wordsToPlace];
         // Longest first: the wheel word anchors the grid and offers the most crossings.
         Array.Sort(words, (a, b) => a.Length != b.Length ? b.Length - a.Length : string.CompareOrdinal(a, b));
+        totalLetters = 0;
+        foreach (string w in words) totalLetters += w.Length;
         placedFlags = new bool[words.Length];
         placed = new PlacedWord[words.Length];
         Array.Clear(letters);
@@ -97,7 +131,8 @@ internal sealed class LayoutSearch
             }
         }
         if (chosen < 0) return;
-        candidates.Sort((a, b) => a.Area != b.Area ? a.Area - b.Area : b.Crossings - a.Crossings);
+        // Placements that cross more for the room they take come first: dense grids are found early.
+        candidates.Sort((a, b) => a.Area - 2 * a.Crossings != b.Area - 2 * b.Crossings ? (a.Area - 2 * a.Crossings) - (b.Area - 2 * b.Crossings) : b.Crossings - a.Crossings);
 
         string word = words[chosen];
         for (int i = 0; i < candidates.Count && nodes < nodeBudget; i++)
@@ -221,8 +256,9 @@ internal sealed class LayoutSearch
     {
         int width = bounds.Width;
         int height = bounds.Height;
-        bool asIsFits = width <= MaxCols && height <= MaxRows;
-        bool turnedFits = height <= MaxCols && width <= MaxRows;
+        if (totalLetters - crossings < AcceptFill * width * height) return;
+        bool asIsFits = width <= MaxCols && height <= MaxRows && width <= MaxWidthToHeight * height;
+        bool turnedFits = height <= MaxCols && width <= MaxRows && height <= MaxWidthToHeight * width;
         double asIs = asIsFits ? Cost(width, height, crossings) : double.MaxValue;
         double turned = turnedFits ? Cost(height, width, crossings) : double.MaxValue;
         bool turn = turned < asIs;
@@ -241,11 +277,14 @@ internal sealed class LayoutSearch
         best = turn ? new CrosswordLayout(width, height, result, crossings) : new CrosswordLayout(height, width, result, crossings);
     }
 
-    /// <summary>Smaller and denser is better; a grid much wider than tall or taller than wide fits a portrait board badly.</summary>
+    /// <summary>
+    /// Smaller and more crossed is better; the board suits a grid about as wide as tall, so one wider
+    /// than 1.2 or narrower than 0.7 columns per row pays for it.
+    /// </summary>
     public static double Cost(int cols, int rows, int crossings)
     {
         double ratio = (double)cols / rows;
-        double aspect = ratio > 1.5 ? ratio - 1.5 : ratio < 0.8 ? 0.8 - ratio : 0;
-        return cols * rows * 4 - crossings * 8 + aspect * 400;
+        double aspect = ratio > 1.2 ? ratio - 1.2 : ratio < 0.7 ? 0.7 - ratio : 0;
+        return cols * rows * 5 - crossings * 14 + aspect * 120;
     }
 }

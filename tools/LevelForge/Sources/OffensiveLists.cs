@@ -4,26 +4,16 @@ using System.Text.RegularExpressions;
 namespace LevelForge.Sources;
 
 /// <summary>
-/// The npm offensive-word lists in their installed layouts, folded into the two tiers:
-/// never on a board, and never accepted even as an extra word. Only single words count;
-/// phrases and entries with digits or symbols can never be spelled on the wheel.
+/// The npm offensive-word lists in their installed layouts, read as two sets: every listed word, and
+/// the severe ones (naughty-words and cuss rating 2) that may be kept out of the dictionary. Only
+/// single words count; phrases and entries with digits or symbols can never be spelled on the wheel.
 /// </summary>
 internal static partial class OffensiveLists
 {
-    public static readonly (string Package, string Version)[] Packages =
-    [
-        ("naughty-words", "1.2.0"),
-        ("badwords-list", "1.0.0"),
-        ("leo-profanity", "1.9.0"),
-        ("cuss", "2.2.0"),
-    ];
-
     public const string NaughtyWordsFile = "naughty-words/en.json";
     public const string BadwordsListFile = "badwords-list/lib/array.js";
     public const string LeoProfanityFile = "leo-profanity/dictionary/default.json";
     public const string CussFile = "cuss/index.js";
-
-    public static readonly string[] RequiredFiles = [NaughtyWordsFile, BadwordsListFile, LeoProfanityFile, CussFile];
 
     [GeneratedRegex("^\\s*(?:'([^']*)'|\"([^\"]*)\"|([A-Za-z_$][A-Za-z0-9_$]*))\\s*:\\s*([0-9]+)\\s*,?\\s*$")]
     private static partial Regex CussEntry();
@@ -31,8 +21,8 @@ internal static partial class OffensiveLists
     [GeneratedRegex("^[a-z]+$")]
     private static partial Regex SingleWord();
 
-    /// <summary>Loads both tiers from a node_modules folder.</summary>
-    public static (SortedSet<string> NeverOnBoard, SortedSet<string> NeverAccepted) Load(string nodeModules)
+    /// <summary>Loads both sets from a node_modules folder.</summary>
+    public static (SortedSet<string> Listed, SortedSet<string> Severe) Load(string nodeModules)
     {
         var naughty = ReadJsonArray(File.ReadAllText(Path.Combine(nodeModules, NaughtyWordsFile)));
         var badwords = ReadJsArray(File.ReadAllText(Path.Combine(nodeModules, BadwordsListFile)));

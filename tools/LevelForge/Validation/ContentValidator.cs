@@ -8,7 +8,14 @@ namespace LevelForge.Validation;
 /// </summary>
 internal static class ContentValidator
 {
-    public sealed record Result(List<Problem> Problems, List<CatalogueEntry> Entries, List<Lexiloop.LevelData?> Levels, List<Lexiloop.PackInfo> Packs);
+    public sealed record Result(List<Problem> Problems, List<CatalogueEntry> Entries, List<Lexiloop.LevelData?> Levels, List<Lexiloop.PackInfo> Packs)
+    {
+        /// <summary>The per-pack figures, when the word facts could be read.</summary>
+        public QualityRules.Report? Quality { get; set; }
+
+        /// <summary>Levels whose letters an earlier level already had (with other words).</summary>
+        public int LetterSetRepeats { get; init; }
+    }
 
     public static Result Validate(string contentDirectory, Action<int, int>? progress = null)
     {
@@ -23,6 +30,8 @@ internal static class ContentValidator
 
         string? dictionary = ReadText(contentDirectory, ContentGenerator.DictionaryFile, problems);
         if (dictionary is not null) DictionaryRules.Check(ContentGenerator.DictionaryFile, dictionary, lists, problems);
+        Dictionary<string, Words.WordFacts>? facts = ReadFacts(contentDirectory, problems);
+        HashSet<string>? defined = ReadDefinitions(contentDirectory, problems);
 
         string? catalogue = ReadText(contentDirectory, CatalogueRules.FileName, problems);
         List<CatalogueEntry>? listed = catalogue is null ? null : CatalogueRules.Check(contentDirectory, catalogue, problems);
@@ -36,6 +45,7 @@ internal static class ContentValidator
             packs = loaded.Packs;
         }
 
+        int letterSetRepeats = 0;
         var perLevel = new List<Problem>[entries.Count];
         var summaries = new LevelRules.Summary?[entries.Count];
         var levels = new Lexiloop.LevelData?[entries.Count];
@@ -60,6 +70,7 @@ internal static class ContentValidator
 
         var ids = new Dictionary<string, string>(StringComparer.Ordinal);
         var letterSets = new Dictionary<string, string>(StringComparer.Ordinal);
+        var wordSets = new Dictionary<string, string>(StringComparer.Ordinal);
         for (int i = 0; i < entries.Count; i++)
         {
             problems.AddRange(perLevel[i]);
@@ -69,14 +80,22 @@ internal static class ContentValidator
             {
                 problems.Add(new Problem(file, Rules.DuplicateId, $"id \"{summary.Id}\" is already used by {ids[summary.Id]}"));
             }
-            if (summary.LetterKey.Length > 0 && !letterSets.TryAdd(summary.LetterKey, file))
+            // Letters may come back with other words; the same letters with the same words are the same level.
+            if (summary.LetterKey.Length > 0 && !wordSets.TryAdd(summary.LetterKey + ":" + summary.WordKey, file))
             {
-                problems.Add(new Problem(file, Rules.DuplicateLetterSet, $"the letters \"{summary.LetterKey}\" are already the wheel of {letterSets[summary.LetterKey]}"));
+                problems.Add(new Problem(file, Rules.DuplicateLetterSet, $"the letters \"{summary.LetterKey}\" with the same words are already the wheel of {wordSets[summary.LetterKey + ":" + summary.WordKey]}"));
             }
+            if (summary.LetterKey.Length > 0 && !letterSets.TryAdd(summary.LetterKey, file)) letterSetRepeats++;
         }
         // Without a readable catalogue every level file would look unlisted: one problem is enough.
         if (listed is not null) CheckUnlisted(contentDirectory, entries, problems);
-        return new Result(problems, entries, [.. levels], packs);
+        var result = new Result(problems, entries, [.. levels], packs) { LetterSetRepeats = letterSetRepeats };
+        if (facts is not null)
+        {
+            var dictionaryWords = dictionary is null ? [] : BlockLists.ParseLines(dictionary);
+            result.Quality = QualityRules.Check(result, facts, dictionaryWords, lists.NeverAccepted, defined, problems);
+        }
+        return result;
     }
 
     /// <summary>A level file nobody lists is left over from an older build and would ship unplayed.</summary>
@@ -108,6 +127,37 @@ internal static class ContentValidator
             problems.Add(new Problem(relative, Rules.MissingFile, $"cannot be read: {e.Message}"));
         }
         return null;
+    }
+
+    private static Dictionary<string, Words.WordFacts>? ReadFacts(string contentDirectory, List<Problem> problems)
+    {
+        string? text = ReadText(contentDirectory, ContentGenerator.FactsFile, problems);
+        if (text is null) return null;
+        var errors = new List<string>();
+        Dictionary<string, Words.WordFacts> facts = Words.WordFactsFile.Parse(text, errors);
+        foreach (string error in errors) problems.Add(new Problem(ContentGenerator.FactsFile, Rules.Facts, error));
+        return facts;
+    }
+
+    /// <summary>The words definitions.tsv defines; each line needs a word, a part of speech, a lemma and a gloss.</summary>
+    private static HashSet<string>? ReadDefinitions(string contentDirectory, List<Problem> problems)
+    {
+        string? text = ReadText(contentDirectory, ContentGenerator.DefinitionsFile, problems);
+        if (text is null) return null;
+        var words = new HashSet<string>(StringComparer.Ordinal);
+        string[] lines = text.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            if (lines[i].Length == 0 || lines[i][0] == '#') continue;
+            string[] fields = lines[i].Split('\t');
+            if (fields.Length != 4 || fields[0].Length == 0 || fields[1] is not ("noun" or "verb" or "adjective" or "adverb") || fields[3].Trim().Length == 0)
+            {
+                problems.Add(new Problem(ContentGenerator.DefinitionsFile, Rules.Definitions, $"line {i + 1}: expected word, part of speech, lemma and a gloss, tab-separated"));
+                continue;
+            }
+            words.Add(fields[0]);
+        }
+        return words;
     }
 
     private static HashSet<string> ReadList(string contentDirectory, string relative, List<Problem> problems)

@@ -9,7 +9,7 @@ namespace LevelForge.Validation;
 internal static class LevelRules
 {
     /// <summary>What the cross-level checks need from a level that could be read.</summary>
-    public readonly record struct Summary(string Id, string LetterKey);
+    public readonly record struct Summary(string Id, string LetterKey, string WordKey);
 
     public static Summary? Check(string file, string text, BlockLists lists, List<Problem> problems, out LevelData? level)
     {
@@ -82,6 +82,8 @@ internal static class LevelRules
         // The game's own verdict backs ours up: a file it cannot play never passes.
         if (found.Count == 0 && level.ContentError is { } error) found.Add((Rules.Unplayable, error));
         foreach ((string rule, string message) in found) problems.Add(new Problem(file, rule, message));
-        return new Summary(level.Id ?? "", LetterCounts.SortedKey(letters));
+        var sortedWords = new List<string>(seen);
+        sortedWords.Sort(StringComparer.Ordinal);
+        return new Summary(level.Id ?? "", LetterCounts.SortedKey(letters), string.Join(' ', sortedWords));
     }
 }

@@ -29,4 +29,19 @@ internal static class Rules
     public const string OffensiveOnBoard = "offensive-on-board";
     public const string Dictionary = "dictionary";
     public const string OffensiveInDictionary = "offensive-in-dictionary";
+    public const string Facts = "word-facts";
+    public const string Definitions = "definitions";
+    public const string UncommonWord = "uncommon-word";
+    public const string OneSpelling = "one-spelling";
+    public const string NotInWordNet = "not-in-wordnet";
+    public const string JunkWord = "junk-word";
+    public const string RareWord = "rare-word";
+    public const string RefusedWord = "refused-word";
+    public const string InflectedWheels = "inflected-wheels";
+    public const string ThreeLetterWords = "three-letter-words";
+    public const string WordsRise = "words-rise";
+    public const string EndingRun = "ending-run";
+    public const string SparseGrid = "sparse-grid";
+    public const string WideGrid = "wide-grid";
+    public const string GridFill = "grid-fill";
 }

@@ -39,4 +39,23 @@ internal readonly struct LetterCounts
         Array.Sort(letters);
         return new string(letters);
     }
+
+    /// <summary>Every distinct sorted sub-multiset of the key with at least three letters.</summary>
+    public static IEnumerable<string> SubKeys(string key)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        int n = key.Length;
+        var buffer = new char[n];
+        for (int mask = 1; mask < 1 << n; mask++)
+        {
+            int length = 0;
+            for (int i = 0; i < n; i++)
+            {
+                if ((mask & (1 << i)) != 0) buffer[length++] = key[i];
+            }
+            if (length < 3) continue;
+            string sub = new(buffer, 0, length);
+            if (seen.Add(sub)) yield return sub;
+        }
+    }
 }

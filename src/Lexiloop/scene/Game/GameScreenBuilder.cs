@@ -37,6 +37,7 @@ public static class GameScreenBuilder
         view.shuffleButton = Control(page, "shuffle", -Theme.ControlColumnX, Theme.ControlUpperFromTop, "Shuffle", fonts, out _, out _);
         view.hintButton = Control(page, "hint", Theme.ControlColumnX, Theme.ControlUpperFromTop, "Hint", fonts, out hints.hintPrice, out _);
         view.multiHintButton = Control(page, "multi_hint", Theme.ControlColumnX, Theme.ControlLowerFromTop, "5 Hints", fonts, out hints.multiHintPrice, out _);
+        SettingsButtonBuilder.Build(page, new Vector2(0.5f, 1f), Theme.SettingsButtonGamePosition);
 
         view.targetHintOverlay = BuildOverlay(screen, fonts);
         hints.overlay = view.targetHintOverlay;

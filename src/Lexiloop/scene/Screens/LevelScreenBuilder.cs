@@ -21,18 +21,26 @@ public static class LevelScreenBuilder
 
     public static Parts Build(SceneObject screensParent, SceneObject templates, MenuFonts fonts, FocusRing ring)
     {
-        var screen = MenuScreens.NewScreen(ScreenId, screensParent, Screen.TransitionInfo.Type.Swipe);
-        var viewport = MenuUi.Column("List", screen.Owner, Theme.MenuTopBarHeight + 10f, 0f);
-        var content = MenuUi.ScrollList(viewport, out var scroll);
+        var screen = MenuScreens.ListScreen(ScreenId, screensParent, ring, Theme.LevelColumns, out var content, out var scroll, out var navigator);
         var grid = content.Owner.AddComponent<GridLayout>();
         grid.ColumnCount = Theme.LevelColumns;
         grid.CellSize = Theme.LevelCellSize;
         grid.Spacing = Theme.LevelCellSpacing;
         grid.Padding = new Padding(0f, 0f, 40f, 80f);
         grid.ChildAlignment = Alignment.UpperCenter;
+        // The list spans the window less the column's margins: the menus' column in portrait, more columns when wider.
+        var viewport = content.ParentRect!;
+        float margin = (Theme.ReferenceWidth - Theme.MenuColumnWidth) * 0.5f;
+        viewport.AnchorMin = new Vector2(0f, 0f);
+        viewport.AnchorMax = new Vector2(1f, 1f);
+        viewport.OffsetMin = new Vector2(margin, 0f);
+        viewport.OffsetMax = new Vector2(-margin, -(Theme.MenuTopBarHeight + 10f));
 
-        var navigator = MenuScreens.AddNavigator(screen, content.Owner, scroll, Theme.LevelColumns, ring);
         navigator.preferredFocus = () => NextLevelItem(content.Owner);
+        var fit = content.Owner.AddComponent<GridColumnsFit>();
+        fit.grid = grid;
+        fit.navigator = navigator;
+        fit.minColumns = Theme.LevelColumns;
         return new Parts
         {
             Screen = screen,
@@ -43,13 +51,12 @@ public static class LevelScreenBuilder
         };
     }
 
-    /// <summary>The tile of the next level to play when the list shows it, else the list's last open level.</summary>
+    /// <summary>The tile of the next level to play when the list shows it; a finished category opens at its top.</summary>
     public static SceneObject? NextLevelItem(SceneObject list)
     {
         var controller = GameController.Instance;
         var category = UIController.Instance?.SelectedCategoryInfo;
         if (controller is null || category is null) return null;
-        SceneObject? lastOpen = null;
         var children = list.Children;
         for (int i = 0; i < children.Count; i++)
         {
@@ -57,11 +64,9 @@ public static class LevelScreenBuilder
             if (!child.ActiveSelf || child.GetComponent<LevelItemUI>() is not { } item) continue;
             if (item.Index < 0 || item.Index >= category.LevelDatas.Count) continue;
             var level = category.LevelDatas[item.Index];
-            if (controller.IsLevelLocked(level)) continue;
             if (level.GameLevelNumber == controller.LastCompletedLevelNumber + 1) return child;
-            lastOpen = child;
         }
-        return lastOpen;
+        return null;
     }
 
     private static LevelItemUI BuildTemplate(SceneObject templates, MenuFonts fonts)
@@ -70,16 +75,16 @@ public static class LevelScreenBuilder
         var rect = tile.AddComponent<LayoutRect>();
         rect.Pivot = new Vector2(0.5f, 0.5f);
         rect.SizeDelta = Theme.LevelCellSize;
-        MenuUi.Rounded(tile, Theme.MenuPanel, 36f);
+        UiParts.Rounded(tile, Theme.MenuPanel, 36f, true);
         tile.AddComponent<Button>().Colors = Theme.MenuEntryTint;
         tile.AddComponent<MenuFocusable>();
 
         var centre = new Vector2(0.5f, 0.5f);
         var ringObj = MenuUi.Place("Disc", tile, centre, new Vector2(0f, 28f), new Vector2(Theme.LevelDiscSize, Theme.LevelDiscSize)).Owner;
-        var ring = MenuUi.Rounded(ringObj, Color.White, Theme.LevelDiscSize * 0.5f);
+        var ring = UiParts.Rounded(ringObj, Color.White, Theme.LevelDiscSize * 0.5f, true);
         ring.CornerSegments = 20;
         var inner = MenuUi.Place("Inner", ringObj, centre, Vector2.Zero, new Vector2(Theme.LevelDiscSize - 24f, Theme.LevelDiscSize - 24f)).Owner;
-        MenuUi.Rounded(inner, Color.White, (Theme.LevelDiscSize - 24f) * 0.5f).CornerSegments = 20;
+        UiParts.Rounded(inner, Color.White, (Theme.LevelDiscSize - 24f) * 0.5f, true).CornerSegments = 20;
 
         var preview = MenuUi.Place("Preview", tile, centre, new Vector2(0f, 28f), new Vector2(10f, 10f)).Owner.AddComponent<LevelPreviewText>();
         preview.Font = fonts.Bold;
@@ -92,9 +97,9 @@ public static class LevelScreenBuilder
         var caption = MenuUi.Text("Caption", tile, string.Empty, fonts.Bold, Theme.LevelCaptionSize, Theme.MenuInk, Alignment.LowerCenter, bottom: 18f);
 
         var locked = MenuUi.Stretch("Locked", tile).Owner;
-        MenuUi.Rounded(locked, Theme.MenuPanel.WithAlpha(0.55f), 36f).RaycastTarget = false;
+        UiParts.Rounded(locked, Theme.MenuPanel.WithAlpha(0.55f), 36f);
         var lockDisc = MenuUi.Place("LockDisc", locked, centre, new Vector2(0f, 28f), new Vector2(Theme.LevelDiscSize, Theme.LevelDiscSize)).Owner;
-        MenuUi.Rounded(lockDisc, Theme.MenuLockedFill.WithAlpha(0.35f), Theme.LevelDiscSize * 0.5f).CornerSegments = 20;
+        UiParts.Rounded(lockDisc, Theme.MenuLockedFill.WithAlpha(0.35f), Theme.LevelDiscSize * 0.5f, true).CornerSegments = 20;
         MenuUi.Icon("Lock", lockDisc, MenuIcon.Shape.Lock, Theme.MenuLockedFill, centre, Vector2.Zero, 110f);
 
         var item = tile.AddComponent<LevelItemUI>();

@@ -27,12 +27,12 @@ public static class MainScreenBuilder
         var centre = new Vector2(0.5f, 0.5f);
 
         var title = MenuUi.Place("Title", page, centre, new Vector2(0f, 600f), new Vector2(1000f, 190f)).Owner;
-        MenuUi.Label(title, "LEXILOOP", fonts.Bold, Theme.TitleSize, Theme.MenuLight, Alignment.MiddleCenter);
+        UiParts.LabelOn(title, "LEXILOOP", fonts.Bold, Theme.TitleSize, Theme.MenuLight, Alignment.MiddleCenter);
         var tagline = MenuUi.Place("Tagline", page, centre, new Vector2(0f, 470f), new Vector2(1000f, 70f)).Owner;
-        MenuUi.Label(tagline, "Spell your way around the wheel", fonts.Regular, 44f, Theme.MenuLight.WithAlpha(0.9f), Alignment.MiddleCenter);
+        UiParts.LabelOn(tagline, "Spell your way around the wheel", fonts.Regular, 44f, Theme.MenuLight.WithAlpha(0.9f), Alignment.MiddleCenter);
 
         var wheel = MenuUi.Place("Wheel", page, centre, new Vector2(0f, 140f), new Vector2(440f, 440f)).Owner;
-        MenuUi.Rounded(wheel, Theme.MenuPanel, 220f).CornerSegments = 24;
+        UiParts.Rounded(wheel, Theme.MenuPanel, 220f, true).CornerSegments = 24;
         var letters = MenuUi.Place("Letters", wheel, centre, Vector2.Zero, new Vector2(10f, 10f)).Owner.AddComponent<LevelPreviewText>();
         letters.Font = fonts.Bold;
         letters.FontSize = 84f;
@@ -43,7 +43,7 @@ public static class MainScreenBuilder
         letters.Text = "LEXILOOP";
 
         var points = MenuUi.Place("Points", page, centre, new Vector2(0f, -200f), new Vector2(520f, 150f)).Owner;
-        MenuUi.Rounded(points, Theme.MenuShade, 40f);
+        UiParts.Rounded(points, Theme.MenuShade, 40f, true);
         MenuUi.Text("Caption", points, "POINTS", fonts.Regular, Theme.CaptionSize, Theme.MenuLight.WithAlpha(0.85f), Alignment.UpperCenter, top: 14f);
         var pointsText = MenuUi.Text("Value", points, "0", fonts.Bold, Theme.PointsTextSize, Theme.MenuLight, Alignment.LowerCenter, bottom: 12f);
 
@@ -54,8 +54,11 @@ public static class MainScreenBuilder
         levels.OnClick += () => ScreenManager.Instance?.Show(PackScreenBuilder.ScreenId);
 
         var footer = MenuUi.Place("Keys", page, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(880f, 64f)).Owner;
-        MenuUi.Rounded(footer, Theme.MenuShade, 32f);
-        MenuUi.Label(footer, "Arrows choose · Enter opens · Esc goes back", fonts.Regular, Theme.FooterSize, Theme.MenuLight, Alignment.MiddleCenter);
+        UiParts.Rounded(footer, Theme.MenuShade, 32f, true);
+        UiParts.LabelOn(footer, "Arrows choose · Enter opens · Esc goes back", fonts.Regular, Theme.FooterSize, Theme.MenuLight, Alignment.MiddleCenter);
+
+        // On the screen, not the page: it keeps out of the arrow keys' order.
+        SettingsButtonBuilder.Build(screen.Owner, new Vector2(0f, 1f), Theme.SettingsButtonMainPosition);
 
         var navigator = MenuScreens.AddNavigator(screen, page, null, 1, ring);
         navigator.preferredFocus = () => play.Owner.ActiveInHierarchy ? play.Owner : levels.Owner;

@@ -108,6 +108,17 @@ public sealed class MenuScreens
     /// <summary>The top bar's coins show what the coin counter shows.</summary>
     public void MirrorCoins(CoinController? coins) => TopBar.Coins.source = coins?.coinsText;
 
+    /// <summary>A screen that swipes in with one scrolling list under the top bar, and its keyboard navigator.</summary>
+    public static Screen ListScreen(string id, SceneObject parent, FocusRing ring, int columns,
+        out LayoutRect content, out ScrollView scroll, out MenuNavigator navigator)
+    {
+        var screen = NewScreen(id, parent, Screen.TransitionInfo.Type.Swipe);
+        var viewport = MenuUi.Column("List", screen.Owner, Theme.MenuTopBarHeight + 10f, 0f);
+        content = MenuUi.ScrollList(viewport, out scroll);
+        navigator = AddNavigator(screen, content.Owner, scroll, columns, ring);
+        return screen;
+    }
+
     public static MenuNavigator AddNavigator(Screen screen, SceneObject itemsRoot, ScrollView? scroll, int columns, FocusRing ring)
     {
         var navigator = screen.Owner.AddComponent<MenuNavigator>();

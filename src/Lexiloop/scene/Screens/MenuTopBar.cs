@@ -12,6 +12,9 @@ public sealed class MenuTopBar : Component
 {
     public SceneObject? band;
     public SceneObject? coins;
+
+    /// <summary>The back button's container: hidden on the home screen, where it must not take clicks either.</summary>
+    public GroupOpacity? backButton;
     public TextLabel? coinsText;
 
     /// <summary>The coin counter's label; its text is copied whenever it changes.</summary>
@@ -21,7 +24,10 @@ public sealed class MenuTopBar : Component
 
     protected override void Start()
     {
-        if (ScreenManager.Instance is { } screens) screens.OnSwitchingScreens += OnSwitchingScreens;
+        if (ScreenManager.Instance is not { } screens) return;
+        screens.OnSwitchingScreens += OnSwitchingScreens;
+        // The scene may open straight on the game screen, before this bar listened.
+        if (screens.CurrentScreenId == gameScreenId) Fade(0f);
     }
 
     protected override void Update()
@@ -31,6 +37,7 @@ public sealed class MenuTopBar : Component
 
     private void OnSwitchingScreens(string fromScreenId, string toScreenId)
     {
+        if (backButton is not null && ScreenManager.Instance is { } screens) backButton.Interactable = toScreenId != screens.HomeScreenId;
         if (toScreenId == gameScreenId) Fade(0f);
         else if (fromScreenId == gameScreenId) Fade(1f);
     }

@@ -44,32 +44,10 @@ public static class MenuUi
         return rect;
     }
 
-    public static TextLabel Label(SceneObject obj, string text, Font font, float size, Color color, Alignment alignment)
-    {
-        var label = obj.AddComponent<TextLabel>();
-        label.Font = font;
-        label.FontSize = size;
-        label.Color = color;
-        label.Alignment = alignment;
-        label.Text = text;
-        label.RaycastTarget = false;
-        return label;
-    }
-
     /// <summary>A label on its own object filling <paramref name="parent"/> with insets.</summary>
     public static TextLabel Text(string name, SceneObject parent, string text, Font font, float size, Color color, Alignment alignment,
         float left = 0f, float right = 0f, float top = 0f, float bottom = 0f) =>
-        Label(Stretch(name, parent, left, right, top, bottom).Owner, text, font, size, color, alignment);
-
-    public static Image Rounded(SceneObject obj, Color color, float radius)
-    {
-        var image = obj.AddComponent<Image>();
-        image.Type = ImageType.Rounded;
-        image.CornerRadius = radius;
-        image.CornerSegments = 8;
-        image.Color = color;
-        return image;
-    }
+        UiParts.LabelOn(Stretch(name, parent, left, right, top, bottom).Owner, text, font, size, color, alignment);
 
     public static MenuIcon Icon(string name, SceneObject parent, MenuIcon.Shape shape, Color color, Vector2 anchor, Vector2 position, float size)
     {
@@ -84,7 +62,7 @@ public static class MenuUi
         Font font, float textSize, Color textColor, out TextLabel label)
     {
         var rect = Place(name, parent, new Vector2(0.5f, 0.5f), position, size);
-        Rounded(rect.Owner, fill, size.Y * 0.5f);
+        UiParts.Rounded(rect.Owner, fill, size.Y * 0.5f, true);
         var button = rect.Owner.AddComponent<Button>();
         rect.Owner.AddComponent<MenuFocusable>();
         label = Text("Caption", rect.Owner, caption, font, textSize, textColor, Alignment.MiddleCenter);

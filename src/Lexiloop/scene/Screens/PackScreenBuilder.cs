@@ -22,15 +22,12 @@ public static class PackScreenBuilder
 
     public static Parts Build(SceneObject screensParent, SceneObject templates, MenuFonts fonts, FocusRing ring)
     {
-        var screen = MenuScreens.NewScreen(ScreenId, screensParent, Screen.TransitionInfo.Type.Swipe);
-        var viewport = MenuUi.Column("List", screen.Owner, Theme.MenuTopBarHeight + 10f, 0f);
-        var content = MenuUi.ScrollList(viewport, out var scroll);
+        var screen = MenuScreens.ListScreen(ScreenId, screensParent, ring, 1, out var content, out var scroll, out var navigator);
         var stack = content.Owner.AddComponent<VerticalStack>();
         stack.Spacing = Theme.PackSpacing;
         stack.Padding = new Padding(0f, 0f, 30f, 80f);
         stack.ForceExpandHeight = false;
 
-        var navigator = MenuScreens.AddNavigator(screen, content.Owner, scroll, 1, ring);
         // The category that holds the next level to play, else the first that can be opened.
         navigator.preferredFocus = () => NextCategoryRow(content.Owner);
         return new Parts
@@ -73,9 +70,9 @@ public static class PackScreenBuilder
         var header = new SceneObject("Header", row);
         header.AddComponent<LayoutRect>();
         header.AddComponent<LayoutElement>().PreferredHeight = Theme.PackHeaderHeight;
-        MenuUi.Rounded(header, Theme.MenuShade, 30f);
+        UiParts.Rounded(header, Theme.MenuShade, 30f, true);
         var stripe = MenuUi.Place("Stripe", header, new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(14f, 64f)).Owner;
-        var stripeImage = MenuUi.Rounded(stripe, Color.White, 7f);
+        var stripeImage = UiParts.Rounded(stripe, Color.White, 7f, true);
         var name = MenuUi.Text("Name", header, string.Empty, fonts.Bold, Theme.PackNameSize, Theme.MenuLight, Alignment.MiddleLeft, left: 60f);
 
         var categories = new SceneObject("Categories", row);
@@ -96,23 +93,23 @@ public static class PackScreenBuilder
         var row = new SceneObject("CategoryItem", templates);
         row.AddComponent<LayoutRect>();
         row.AddComponent<LayoutElement>().PreferredHeight = Theme.CategoryRowHeight;
-        MenuUi.Rounded(row, Theme.MenuPanel, 28f);
+        UiParts.Rounded(row, Theme.MenuPanel, 28f, true);
         row.AddComponent<Button>().Colors = Theme.MenuEntryTint;
         row.AddComponent<MenuFocusable>();
 
         var stripe = MenuUi.Place("Stripe", row, new Vector2(0f, 0.5f), new Vector2(0f, 0f), new Vector2(18f, Theme.CategoryRowHeight - 40f)).Owner;
-        var stripeImage = MenuUi.Rounded(stripe, Color.White, 9f);
+        var stripeImage = UiParts.Rounded(stripe, Color.White, 9f, true);
         var name = MenuUi.Text("Name", row, string.Empty, fonts.Bold, Theme.CategoryNameSize, Theme.MenuInk, Alignment.UpperLeft, left: 50f, top: 22f);
         var levels = MenuUi.Text("Levels", row, string.Empty, fonts.Regular, Theme.CategoryLevelsSize, Theme.MenuMutedInk, Alignment.LowerLeft, left: 50f, bottom: 22f);
 
         var badgeAnchor = new Vector2(1f, 0.5f);
         var play = MenuUi.Place("PlayIcon", row, badgeAnchor, new Vector2(-30f, 0f), new Vector2(92f, 92f)).Owner;
-        var playDisc = MenuUi.Rounded(play, Color.White, 46f);
+        var playDisc = UiParts.Rounded(play, Color.White, 46f, true);
         MenuUi.Icon("Glyph", play, MenuIcon.Shape.Play, Theme.MenuLight, new Vector2(0.5f, 0.5f), new Vector2(4f, 0f), 52f);
         var locked = MenuUi.Place("LockedIcon", row, badgeAnchor, new Vector2(-30f, 0f), new Vector2(92f, 92f)).Owner;
         MenuUi.Icon("Glyph", locked, MenuIcon.Shape.Lock, Theme.MenuLockedFill, new Vector2(0.5f, 0.5f), Vector2.Zero, 70f);
         var done = MenuUi.Place("CompletedIcon", row, badgeAnchor, new Vector2(-30f, 0f), new Vector2(92f, 92f)).Owner;
-        var doneDisc = MenuUi.Rounded(done, Color.White, 46f);
+        var doneDisc = UiParts.Rounded(done, Color.White, 46f, true);
         MenuUi.Icon("Glyph", done, MenuIcon.Shape.Check, Theme.MenuLight, new Vector2(0.5f, 0.5f), Vector2.Zero, 60f);
 
         var item = row.AddComponent<CategoryItemUI>();

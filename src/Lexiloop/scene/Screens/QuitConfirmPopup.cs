@@ -24,9 +24,10 @@ public sealed class QuitConfirmPopup : Popup
         // Dims the screen and keeps clicks off it while the question is open.
         root.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.55f);
         var panel = MenuUi.Place("Panel", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820f, 500f));
-        MenuUi.Rounded(panel.Owner, Theme.MenuLight, 48f);
+        UiParts.Rounded(panel.Owner, Theme.MenuLight, 48f, true);
         MenuUi.Text("Question", panel.Owner, "Leave Lexiloop?", fonts.Bold, 64f, Theme.MenuInk, Alignment.UpperCenter, top: 60f);
         MenuUi.Text("Note", panel.Owner, "Your progress is saved.", fonts.Regular, 40f, Theme.MenuMutedInk, Alignment.UpperCenter, top: 160f);
+        MenuUi.Text("Keys", panel.Owner, "Enter quits · Esc stays", fonts.Regular, Theme.FooterSize, Theme.MenuMutedInk, Alignment.UpperCenter, top: 230f);
         var popup = root.AddComponent<QuitConfirmPopup>();
         popup.canAndroidBackClosePopup = true;
         popup.animType = AnimType.Zoom;

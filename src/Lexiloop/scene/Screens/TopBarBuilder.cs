@@ -37,9 +37,11 @@ public static class TopBarBuilder
 
         var left = new Vector2(0f, 0.5f);
         var container = MenuUi.Place("Back", bar, left, new Vector2(30f, 0f), new Vector2(Theme.TopBarButtonSize, Theme.TopBarButtonSize)).Owner;
-        container.AddComponent<GroupOpacity>().Alpha = 0f;
+        var containerGroup = container.AddComponent<GroupOpacity>();
+        containerGroup.Alpha = 0f;
+        containerGroup.Interactable = false;
         var buttonObj = MenuUi.Stretch("BackButton", container).Owner;
-        MenuUi.Rounded(buttonObj, Theme.MenuLight.WithAlpha(0.22f), Theme.TopBarButtonSize * 0.5f);
+        UiParts.Rounded(buttonObj, Theme.MenuLight.WithAlpha(0.22f), Theme.TopBarButtonSize * 0.5f, true);
         buttonObj.AddComponent<Button>();
         buttonObj.AddComponent<GroupOpacity>();
         var back = buttonObj.AddComponent<ScreenBackButton>();
@@ -48,21 +50,22 @@ public static class TopBarBuilder
         var middle = new Vector2(0.5f, 0.5f);
         var titleSize = new Vector2(620f, 70f);
         var pack = Faded(MenuUi.Place("PackName", bar, middle, new Vector2(0f, 26f), titleSize).Owner);
-        var packText = MenuUi.Label(pack, string.Empty, fonts.Bold, Theme.TopBarTitleSize, Theme.MenuLight, Alignment.MiddleCenter);
+        var packText = UiParts.LabelOn(pack, string.Empty, fonts.Bold, Theme.TopBarTitleSize, Theme.MenuLight, Alignment.MiddleCenter);
         var category = Faded(MenuUi.Place("CategoryName", bar, middle, new Vector2(0f, -36f), titleSize).Owner);
-        var categoryText = MenuUi.Label(category, string.Empty, fonts.Regular, Theme.TopBarSubtitleSize, Theme.MenuLight.WithAlpha(0.9f), Alignment.MiddleCenter);
+        var categoryText = UiParts.LabelOn(category, string.Empty, fonts.Regular, Theme.TopBarSubtitleSize, Theme.MenuLight.WithAlpha(0.9f), Alignment.MiddleCenter);
         var level = Faded(MenuUi.Place("LevelNumber", bar, middle, Vector2.Zero, new Vector2(620f, 90f)).Owner);
-        var levelText = MenuUi.Label(level, string.Empty, fonts.Bold, Theme.TopBarLevelSize, Theme.MenuLight, Alignment.MiddleCenter);
+        var levelText = UiParts.LabelOn(level, string.Empty, fonts.Bold, Theme.TopBarLevelSize, Theme.MenuLight, Alignment.MiddleCenter);
 
         var right = new Vector2(1f, 0.5f);
         var coins = MenuUi.Place("Coins", bar, right, new Vector2(-30f, 0f), new Vector2(270f, 96f)).Owner;
-        MenuUi.Rounded(coins, Theme.MenuShade, 48f);
+        UiParts.Rounded(coins, Theme.MenuShade, 48f, true);
         var coin = MenuUi.Icon("CoinIcon", coins, MenuIcon.Shape.Coin, Theme.MenuCoin, left, new Vector2(14f, 0f), 68f);
         var coinsText = MenuUi.Text("Amount", coins, "0", fonts.Bold, Theme.CoinsTextSize, Theme.MenuLight, Alignment.MiddleRight, right: 28f);
         coins.AddComponent<GroupOpacity>().BlocksInput = false;
         var menuOnly = bar.AddComponent<MenuTopBar>();
         menuOnly.band = band;
         menuOnly.coins = coins;
+        menuOnly.backButton = containerGroup;
         menuOnly.coinsText = coinsText;
 
         return new Parts

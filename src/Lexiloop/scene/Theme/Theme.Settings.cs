@@ -62,6 +62,10 @@ public static partial class Theme
 
     // The settings button: a round glass button with a gear on it.
     public const float SettingsButtonSize = 110f;
+    /// <summary>On "main": the window's top-left corner, just under the bar (its back button is hidden there).</summary>
+    public static readonly Vector2 SettingsButtonMainPosition = new(85f, -250f);
+    /// <summary>On the game screen, from the column's top: over the hint control, clear of the board and the bar.</summary>
+    public static readonly Vector2 SettingsButtonGamePosition = new(430f, -1110f);
     public const int SettingsGearTeeth = 8;
     public static readonly Color SettingsGear = Color.FromHex("#E8ECF8");
     public static readonly Color SettingsGearHole = Color.FromHex("#39447A");

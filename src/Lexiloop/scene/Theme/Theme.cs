@@ -12,8 +12,9 @@ public static partial class Theme
     public const float ReferenceHeight = 1920f;
 
     /// <summary>The backdrop's gradient, top to bottom; it fills the whole window, side bands included.</summary>
-    public static readonly Color BackdropTop = Color.FromHex("#2A3466");
-    public static readonly Color BackdropBottom = Color.FromHex("#121833");
+    // A shade over the pack's picture: the picture shows through above the board, the wheel sits on the dark.
+    public static readonly Color BackdropTop = Color.FromHex("#2A3466").WithAlpha(0.45f);
+    public static readonly Color BackdropBottom = Color.FromHex("#121833").WithAlpha(0.9f);
 
     /// <summary>Dark ink for text on light surfaces.</summary>
     public static readonly Color Ink = Color.FromHex("#25304F");

@@ -50,6 +50,7 @@ public class PopupManager : SingletonComponent<PopupManager>
             Platform.Log.Error($"[PopupController] Popup with id {id} does not exist");
             return;
         }
+        Platform.Log.Info($"[PopupController] Showing popup {id}");
         activePopups.Add(popup);
         popup.Show(inData, popupClosed);
     }

@@ -36,6 +36,8 @@ public class Screen : AdjustForSafeArea
         else
         {
             SetVisibility(true);
+            // A leaving screen is still drawn while it goes, but a second quick click must not land on it.
+            if (!show) SetInteractable(false);
             float duration = immediate ? 0f : info.animationDuration;
             if (info.animationType == TransitionInfo.Type.Swipe) StartSwipe(info, back, show, duration);
             else StartFade(info, show, duration);
@@ -75,10 +77,15 @@ public class Screen : AdjustForSafeArea
 
     private void SetVisibility(bool visible)
     {
+        CG.Alpha = visible ? 1f : 0f;
+        SetInteractable(visible);
+    }
+
+    private void SetInteractable(bool interactable)
+    {
         var group = CG;
-        group.Alpha = visible ? 1f : 0f;
-        group.Interactable = visible;
-        group.BlocksInput = visible;
+        group.Interactable = interactable;
+        group.BlocksInput = interactable;
     }
 
     /// <summary>How a screen enters or leaves; authored on each screen.</summary>
