@@ -11,7 +11,9 @@ public static class DesktopApp
     public const int LevelRefused = 2;
 
     /// <summary>Exit codes: 0 after a clean quit, 1 when nothing can run (no window) or a requested screenshot failed, 2 for a refused level.</summary>
-    public static int Run(DesktopOptions options)
+    /// <param name="options">What the command line asked for.</param>
+    /// <param name="afterBuild">Adds to the built game before its first frame (tools that open a popup to look at).</param>
+    public static int Run(DesktopOptions options, Action<Platform.Scene>? afterBuild = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         // The sounds and the music are made on pool threads while the window opens.
@@ -44,6 +46,7 @@ public static class DesktopApp
                 scene.UrlOpener = url => new Links.SystemBrowser().Open(url);
                 var game = GameScene.Build(scene, new SceneFonts(fonts.Regular, fonts.Bold), new GameSceneOptions { StartLevel = options.Level, EchoPlay = options.EchoPlay });
                 startError = game.StartError;
+                afterBuild?.Invoke(scene);
             }))
         {
             return 1;

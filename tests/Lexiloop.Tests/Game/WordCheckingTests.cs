@@ -34,6 +34,30 @@ public class WordCheckingTests
         Assert.Equal(new[] { "cat" }, controller.CurrentActiveLevel!.levelSaveData.foundWords);
     }
 
+    // The wheel shows the file's letters as written, so a level with capital letters spells its
+    // lower-case words in capitals every time.
+    [Theory]
+    [InlineData("CATE", "CAT")]
+    [InlineData("cate", "cat")]
+    [InlineData("Cate", "Cat")]
+    public void A_level_word_spelled_in_the_wheels_letter_case_is_already_found_the_second_time(string letters, string spelled)
+    {
+        using var world = new GameWorld();
+        var controller = world.CreateController(OneLevel(LevelJson.List("l", letters, "cat", "act", "tea")));
+        controller.StartLevel(1);
+        world.Journal.Clear();
+
+        controller.OnWordSelected(spelled);
+        controller.OnWordSelected(spelled);
+
+        Assert.Equal(new[]
+        {
+            "list.ShowWord(cat)", "banner.SetCorrect", "sound_word-correct",
+            "banner.SetAlreadyFound", "list.ShakeWord(cat)", "sound_word-already-found",
+        }, Judged(world));
+        Assert.Equal(new[] { "cat" }, controller.CurrentActiveLevel!.levelSaveData.foundWords);
+    }
+
     [Fact]
     public void Dictionary_words_count_as_extra_words_once_and_shake_the_counter_when_repeated()
     {

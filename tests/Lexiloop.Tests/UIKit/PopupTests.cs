@@ -193,6 +193,24 @@ public class PopupTests
     }
 
     [Fact]
+    public void Hiding_a_popup_open_twice_removes_its_topmost_entry_so_the_back_key_then_closes_the_one_beneath()
+    {
+        using var w = new PopupWorld("coins", "reward");
+        var coins = w.Popup("coins");
+        var reward = w.Popup("reward");
+        w.Manager.Show("coins");
+        w.Manager.Show("reward");
+        w.Manager.Show("coins");
+
+        coins.Hide(false);
+        Assert.Equal([coins, reward], w.Manager.ActivePopups);
+
+        Assert.True(w.Manager.CloseActivePopup());
+        Assert.False(reward.IsShowing);
+        Assert.Equal([coins], w.Manager.ActivePopups);
+    }
+
+    [Fact]
     public void An_unknown_id_logs_one_error_and_never_calls_back()
     {
         using var w = new PopupWorld("level_complete");

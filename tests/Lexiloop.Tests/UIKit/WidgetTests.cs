@@ -113,7 +113,7 @@ public class WidgetTests
     }
 
     [Fact]
-    public void A_followed_knob_released_on_the_side_it_is_on_stays_where_it_was_left()
+    public void A_followed_knob_released_on_the_side_it_is_on_slides_back_to_its_end_without_a_notice()
     {
         using var s = new Switch(false, 0.1f, true);
         var host = s.World.Host;
@@ -124,8 +124,10 @@ public class WidgetTests
         host.PointerUp(CentreX - 30f, CentreY);
         s.World.Step(4, 0.05f);
 
+        // Left half way, the switch would show both captions at once.
         Assert.False(s.Slider.IsOn);
-        Assert.Equal(-30f, s.KnobX, 3);
+        Assert.Equal(-100f, s.KnobX, 3);
+        Assert.Equal(0f, s.OnText.Color.A, 3);
         Assert.Equal([false], s.Changes);
     }
 

@@ -205,6 +205,32 @@ public class LayoutCacheTests
         }
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_rectangle_moved_under_another_parent_is_measured_against_the_new_one_with_its_subtree(bool keepWorldPosition)
+    {
+        var ui = new UiFixture();
+        var small = UiFixture.AddRect(ui.RootObject, "small", new(-100f, 0f), new(100f, 100f));
+        var wide = UiFixture.AddRect(ui.RootObject, "wide", new(50f, 0f), new(300f, 50f));
+        var child = UiFixture.AddRect(small.Owner, "child", Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var grandchild = UiFixture.AddRect(child.Owner, "grandchild", Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, new(-10f, -10f));
+        ui.Host.Step();
+        Assert.Equal((new Vector2(100f, 100f), new Vector2(90f, 90f)), (child.Size, grandchild.Size));
+
+        child.Owner.SetParent(wide.Owner, keepWorldPosition);
+        ui.Host.Step();
+
+        Assert.Equal((new Vector2(300f, 50f), new Vector2(290f, 40f)), (child.Size, grandchild.Size));
+        // Kept in place, the child keeps its world position; otherwise, stretched, it lies over its new parent.
+        if (keepWorldPosition) return;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        child.GetWorldCorners(corners);
+        Span<Vector2> expected = stackalloc Vector2[4];
+        wide.GetWorldCorners(expected);
+        for (int c = 0; c < 4; c++) LayoutRectTests.AssertNear(expected[c], corners[c]);
+    }
+
     [Fact]
     public void A_direct_placement_is_taken_over_and_then_costs_nothing()
     {

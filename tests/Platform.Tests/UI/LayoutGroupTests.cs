@@ -288,15 +288,40 @@ public class LayoutGroupTests
         Assert.Equal(new Vector2(30f, 40f), listener.LastSize);
     }
 
+    [Fact]
+    public void A_listener_that_resizes_its_own_rectangle_hears_of_the_new_size_on_the_next_frame()
+    {
+        var ui = new UiFixture();
+        var rect = UiFixture.AddRect(ui.RootObject, "watched", Vector2.Zero, new Vector2(10f, 10f));
+        var listener = rect.Owner.AddComponent<SizeListener>();
+        ui.Host.Step(2, 0.1f);
+        int before = listener.Calls;
+
+        // The first notice widens it once more, in the same layout pass.
+        listener.WidenOnce = 15f;
+        rect.SizeDelta = new Vector2(20f, 10f);
+        ui.Host.Step(3, 0.1f);
+
+        Assert.Equal(before + 2, listener.Calls);
+        Assert.Equal(new Vector2(35f, 10f), listener.LastSize);
+        Assert.Equal(new Vector2(35f, 10f), rect.Size);
+    }
+
     private sealed class SizeListener : Component, IRectSizeChanged
     {
         public int Calls;
         public Vector2 LastSize;
 
+        public float WidenOnce;
+
         public void OnRectSizeChanged()
         {
             Calls++;
-            LastSize = Owner.GetComponent<LayoutRect>()!.Size;
+            var rect = Owner.GetComponent<LayoutRect>()!;
+            LastSize = rect.Size;
+            if (WidenOnce == 0f) return;
+            rect.SizeDelta += new Vector2(WidenOnce, 0f);
+            WidenOnce = 0f;
         }
     }
 }

@@ -21,7 +21,8 @@ public sealed partial class GameController
         var levelWord = level.levelData.GetLevelWordData(word);
         string sound;
 
-        if (progress.foundWords.Contains(word))
+        // A level word is recorded as the level writes it, whatever the case of the wheel's letters.
+        if (progress.foundWords.Contains(levelWord?.Word ?? word))
         {
             selectedLetters?.SetAlreadyFound();
             if (levelWord is not null) BoardFor(level)?.ShakeWord(levelWord);

@@ -21,7 +21,7 @@ public static class SettingsButtonBuilder
         button.OnClick += static () => PopupManager.Instance?.Show(MenuPopups.SettingsId);
 
         var gear = PopupParts.Child(obj, "gear", Vector2.Zero, new Vector2(size * 0.62f, size * 0.62f));
-        var tooth = new Vector2(size * 0.16f, size * 0.62f);
+        var tooth = new Vector2(size * 0.2f, size * 0.64f);
         for (int i = 0; i < Theme.SettingsGearTeeth / 2; i++)
         {
             // Each bar through the centre makes two opposite teeth.

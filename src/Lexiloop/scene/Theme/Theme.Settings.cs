@@ -48,12 +48,12 @@ public static partial class Theme
     public const float RewardSubtitleY = 245f;
     public const float RewardSubtitleSize = 40f;
     public const string RewardSubtitle = "Thanks for watching";
-    public static readonly Vector2 RewardCoinPosition = new(-150f, 30f);
+    public static readonly Vector2 RewardCoinPosition = new(-130f, 30f);
     public const float RewardCoinSize = 170f;
     public const float RewardGlowSize = 330f;
     public const float RewardInnerGlowSize = 250f;
     public static readonly Color RewardGlow = Color.FromHex("#F7C948").WithAlpha(0.16f);
-    public static readonly Vector2 RewardAmountPosition = new(130f, 30f);
+    public static readonly Vector2 RewardAmountPosition = new(180f, 30f);
     public static readonly Vector2 RewardAmountBox = new(300f, 140f);
     public const float RewardAmountSize = 100f;
     public static readonly Color RewardAmountInk = Color.FromHex("#B9780F");
@@ -66,7 +66,7 @@ public static partial class Theme
     public static readonly Vector2 SettingsButtonMainPosition = new(85f, -250f);
     /// <summary>On the game screen, from the column's top: over the hint control, clear of the board and the bar.</summary>
     public static readonly Vector2 SettingsButtonGamePosition = new(430f, -1110f);
-    public const int SettingsGearTeeth = 8;
+    public const int SettingsGearTeeth = 6;
     public static readonly Color SettingsGear = Color.FromHex("#E8ECF8");
     public static readonly Color SettingsGearHole = Color.FromHex("#39447A");
 }

@@ -56,8 +56,14 @@ public class ToggleSlider : UIElement, IPointerDownHandler, IDragHandler, IPoint
     {
         IsOn = on;
         OnValueChanged?.Invoke(on);
+        MoveToRest(animate);
+    }
+
+    /// <summary>Puts the knob at the end of the track that shows the current state.</summary>
+    private void MoveToRest(bool animate)
+    {
         if (handle is null) return;
-        var target = (on ? 0.5f : -0.5f) * TrackWidth;
+        var target = (IsOn ? 0.5f : -0.5f) * TrackWidth;
         if (animate && handleAnimSpeed > 0f)
         {
             var slide = UIAnimation.PositionX(handle, target, handleAnimSpeed);
@@ -72,7 +78,7 @@ public class ToggleSlider : UIElement, IPointerDownHandler, IDragHandler, IPoint
             return;
         }
         handle.AnchoredPosition = new Vector2(target, 0f);
-        SetLook(on ? 1f : 0f);
+        SetLook(IsOn ? 1f : 0f);
     }
 
     public void OnPointerDown(PointerEventData eventData)
@@ -113,5 +119,7 @@ public class ToggleSlider : UIElement, IPointerDownHandler, IDragHandler, IPoint
         }
         if (x > 0f && !IsOn) SetToggle(true, true);
         else if (x <= 0f && IsOn) SetToggle(false, true);
+        // A knob let go on its own side goes back to its end, so the switch never rests half on and half off.
+        else if (ended && handle.AnchoredPosition.X != (IsOn ? half : -half)) MoveToRest(true);
     }
 }
