@@ -44,6 +44,26 @@ public sealed class CountersAndBannerTests : IDisposable
     }
 
     [Fact]
+    public void A_later_flight_landing_first_is_never_stepped_back_by_an_earlier_one()
+    {
+        var source = world.Screen.wordBoardGrid!.GetCell(0, 0)!.coinObject!.GetComponent<LayoutRect>()!;
+        var seven = new List<LayoutRect>();
+        for (int i = 0; i < 7; i++) seven.Add(source);
+        Coins.SetCoinsText(100);
+        Coins.AnimateCoins(100, 107, seven);
+        world.Step(12);
+        Coins.AnimateCoins(107, 108, new List<LayoutRect> { source });
+        var shown = new List<int>();
+        for (int f = 0; f < 120; f++)
+        {
+            world.Step();
+            shown.Add(int.Parse(Coins.coinsText!.Text, System.Globalization.CultureInfo.InvariantCulture));
+        }
+        Assert.Equal(108, shown[^1]);
+        for (int i = 1; i < shown.Count; i++) Assert.True(shown[i] >= shown[i - 1], $"the counter went back from {shown[i - 1]} to {shown[i]}");
+    }
+
+    [Fact]
     public void A_flying_coin_ends_on_the_counter_icon_at_its_size()
     {
         var source = world.Screen.wordBoardGrid!.GetCell(0, 0)!.coinObject!.GetComponent<LayoutRect>()!;

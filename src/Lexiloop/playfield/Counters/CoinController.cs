@@ -28,9 +28,15 @@ public class CoinController : SingletonComponent<CoinController>
     private ObjectPool? coinPool;
     private Action<SceneObject>? returnCoin;
 
+    // A set total outranks every landing still in the air: landings carry the total at the time they left.
+    [NotCopied] private int flightGeneration;
+    [NotCopied] private int shownCoins = int.MinValue;
+
+    /// <summary>Shows the real total at once; coins still flying land without changing the number.</summary>
     public virtual void SetCoinsText(int coins)
     {
-        if (coinsText is not null) coinsText.Text = coins.ToString(CultureInfo.InvariantCulture);
+        flightGeneration++;
+        ShowCoins(coins);
     }
 
     /// <summary>Flies a coin from each rectangle; the caller has already credited the coins.</summary>
@@ -59,7 +65,7 @@ public class CoinController : SingletonComponent<CoinController>
         if (coinPool is null || animateTo is null || animationContainer is null || source.Owner.Parent is null)
         {
             Scene.Log.WarningOnce("CoinController.NoFlight", "[CoinController] No coin template, target or animation container is set; coins are counted without flying.");
-            SetCoinsText(setCoinAmountTextTo);
+            Land(setCoinAmountTextTo, flightGeneration);
             return;
         }
         var coin = coinPool.GetObject();
@@ -82,7 +88,7 @@ public class CoinController : SingletonComponent<CoinController>
         PlayAnimation(UIAnimation.ScaleY(rect, 1f, animationDuration), startDelay);
         PlayAnimation(UIAnimation.Width(rect, size.X, animationDuration), startDelay);
         PlayAnimation(UIAnimation.Height(rect, size.Y, animationDuration), startDelay);
-        StartTask(WaitThenSetCoinsText(setCoinAmountTextTo, animationDuration + startDelay));
+        StartTask(WaitThenLand(setCoinAmountTextTo, animationDuration + startDelay, flightGeneration));
     }
 
     private void PlayAnimation(UIAnimation anim, float startDelay)
@@ -95,9 +101,21 @@ public class CoinController : SingletonComponent<CoinController>
         anim.Play();
     }
 
-    private IEnumerator WaitThenSetCoinsText(int coinAmount, float waitTime)
+    private IEnumerator WaitThenLand(int coinAmount, float waitTime, int generation)
     {
         yield return new WaitSeconds(waitTime);
-        SetCoinsText(coinAmount);
+        Land(coinAmount, generation);
+    }
+
+    // Credits only add between two set totals, so an earlier flight landing after a later one never steps the number back.
+    private void Land(int coinAmount, int generation)
+    {
+        if (generation == flightGeneration && coinAmount > shownCoins) ShowCoins(coinAmount);
+    }
+
+    private void ShowCoins(int coins)
+    {
+        shownCoins = coins;
+        if (coinsText is not null) coinsText.Text = coins.ToString(CultureInfo.InvariantCulture);
     }
 }
