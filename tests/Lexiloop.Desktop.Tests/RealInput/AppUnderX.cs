@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using Lexiloop.Desktop.Tests.Smoke;
 
 namespace Lexiloop.Desktop.Tests.RealInput;
 
@@ -14,15 +15,28 @@ public sealed class AppUnderX : IDisposable
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
 
     private readonly string folder = Directory.CreateTempSubdirectory("lexiloop-input-").FullName;
-    private Process? server;
+    private VirtualServer? server;
     private Process? game;
     private readonly BlockingCollection<string> echoed = new();
     private readonly List<string> log = new();
 
     private readonly string echoPrefix;
 
+    /// <summary>Every app not disposed yet: a test class whose constructor throws is never disposed by xunit.</summary>
+    private static readonly ConcurrentDictionary<AppUnderX, bool> Running = new();
+
+    static AppUnderX()
+    {
+        // Whatever was not disposed goes with the test run, instead of running on in the background.
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            foreach (var app in Running.Keys) app.Dispose();
+        };
+    }
+
     private AppUnderX(string echoPrefix, string[] appArgs, string? dataDirectory, string? save = null)
     {
+        Running[this] = true;
         this.echoPrefix = echoPrefix;
         DataDirectory = dataDirectory ?? Path.Combine(folder, "data");
         if (save is not null)
@@ -79,10 +93,8 @@ public sealed class AppUnderX : IDisposable
 
     private void Launch(string[] appArgs)
     {
-        server = Start("Xvfb", null, "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp");
-        // Xvfb writes its display number once it accepts clients.
-        var number = server.StandardOutput.ReadLineAsync().WaitAsync(Patience).GetAwaiter().GetResult();
-        Display = ":" + number?.Trim();
+        server = new VirtualServer();
+        Display = server.Display;
 
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         game = Start(dotnet, Display, [Path.Combine(AppContext.BaseDirectory, "Lexiloop.Desktop.dll"), .. appArgs, "--mute", "--data-dir", DataDirectory]);
@@ -187,13 +199,14 @@ public sealed class AppUnderX : IDisposable
 
     public void Dispose()
     {
-        foreach (var process in new[] { game, server })
+        if (!Running.TryRemove(this, out _)) return;
+        if (game is not null)
         {
-            if (process is null) continue;
-            if (!process.HasExited) process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-            process.Dispose();
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+            game.WaitForExit();
+            game.Dispose();
         }
+        server?.Dispose();
         Directory.Delete(folder, true);
     }
 }

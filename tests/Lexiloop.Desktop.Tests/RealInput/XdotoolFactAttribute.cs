@@ -8,7 +8,6 @@ public sealed class XdotoolFactAttribute : FactAttribute
     public XdotoolFactAttribute()
     {
         if (VirtualDisplay.Unavailable is { } reason) Skip = "No virtual display: " + reason + ".";
-        else if (VirtualDisplay.FindOnPath("Xvfb") is null) Skip = "Xvfb is not installed (apt-get install xvfb).";
         else if (VirtualDisplay.FindOnPath("xdotool") is null) Skip = "xdotool is not installed (apt-get install xdotool); .ci/run installs it as root.";
     }
 }

@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Lexiloop.Desktop.Tests.Smoke;
 
-/// <summary>Runs the built executable as its own process, optionally under <c>xvfb-run -a</c>.</summary>
+/// <summary>Runs the built executable as its own process, optionally on an X server of its own.</summary>
 public static class DesktopProcess
 {
     /// <summary>A hang guard only: a healthy run of a few dozen frames ends in seconds.</summary>
@@ -20,18 +20,17 @@ public static class DesktopProcess
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var program = Path.Combine(AppContext.BaseDirectory, "Lexiloop.Desktop.dll");
-        var info = new ProcessStartInfo(virtualDisplay ? "xvfb-run" : dotnet)
+        var info = new ProcessStartInfo(dotnet)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        if (virtualDisplay)
+        using var server = virtualDisplay ? new VirtualServer() : null;
+        if (server is not null)
         {
-            info.ArgumentList.Add("-a");
-            info.ArgumentList.Add("-s");
-            info.ArgumentList.Add("-screen 0 1280x1024x24");
-            info.ArgumentList.Add(dotnet);
+            info.Environment["DISPLAY"] = server.Display;
+            info.Environment.Remove("WAYLAND_DISPLAY");
         }
         else
         {

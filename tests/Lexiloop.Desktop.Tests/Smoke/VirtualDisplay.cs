@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace Lexiloop.Desktop.Tests.Smoke;
 
-/// <summary>Whether the window tests can run here: Linux with xvfb-run and Mesa's OpenGL installed.</summary>
+/// <summary>Whether the window tests can run here: Linux with Xvfb and Mesa's OpenGL installed.</summary>
 public static class VirtualDisplay
 {
     private static readonly Lazy<string?> Problem = new(FindProblem);
@@ -13,7 +13,7 @@ public static class VirtualDisplay
     private static string? FindProblem()
     {
         if (!OperatingSystem.IsLinux()) return "the window smoke test runs on Linux under Xvfb";
-        if (FindOnPath("xvfb-run") is null) return "xvfb-run is not installed (apt-get install xvfb); .ci/run installs it as root";
+        if (FindOnPath("Xvfb") is null) return "Xvfb is not installed (apt-get install xvfb); .ci/run installs it as root";
         if (!NativeLibrary.TryLoad("libGL.so.1", out var gl)) return "no OpenGL library (apt-get install libgl1-mesa-dri libglx-mesa0)";
         NativeLibrary.Free(gl);
         return null;

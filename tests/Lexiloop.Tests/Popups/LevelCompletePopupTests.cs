@@ -100,6 +100,24 @@ public class LevelCompletePopupTests
         Assert.True(Active(popup, "extra_words/extra_words_coin"));
     }
 
+    [Theory]
+    [InlineData(1, 0, new[] { "fly 90->91 x1" })]
+    [InlineData(0, 1, new[] { "fly 90->91 x1" })]
+    [InlineData(1, 1, new[] { "fly 90->91 x1", "fly 91->92 x1" })]
+    [InlineData(0, 0, new string[0])]
+    public void A_single_coin_of_either_award_flies_and_no_award_sends_nothing(int categoryCoins, int extraWords, string[] flights)
+    {
+        using var w = new PopupSceneWorld();
+        int afterCategory = 90 + categoryCoins;
+        w.ShowLevelComplete(w.Data(9, false, 0, 30, categoryCoins, categoryCoins > 0 ? 90 : 0, categoryCoins > 0 ? afterCategory : 0,
+            extraWords, extraWords > 0 ? afterCategory : 0, extraWords > 0 ? afterCategory + extraWords : 0, false));
+
+        w.Step(80);
+
+        Assert.Equal(flights, w.Coins.Calls);
+        Assert.False(w.LevelComplete.IsAnimating);
+    }
+
     [Fact]
     public void Play_next_during_the_sequence_stops_it_shows_the_real_total_and_closes_with_the_action()
     {

@@ -307,6 +307,26 @@ public class LayoutGroupTests
         Assert.Equal(new Vector2(35f, 10f), rect.Size);
     }
 
+    [Fact]
+    public void A_size_change_made_while_hidden_is_told_when_the_object_is_shown_again()
+    {
+        var ui = new UiFixture();
+        var rect = UiFixture.AddRect(ui.RootObject, "watched", Vector2.Zero, new Vector2(10f, 10f));
+        var listener = rect.Owner.AddComponent<SizeListener>();
+        ui.Host.Step(2, 0.1f);
+        int before = listener.Calls;
+
+        rect.Owner.SetActive(false);
+        rect.SizeDelta = new Vector2(40f, 10f);
+        ui.Host.Step(2, 0.1f);
+        Assert.Equal(before, listener.Calls);
+
+        rect.Owner.SetActive(true);
+        ui.Host.Step();
+        Assert.Equal(before + 1, listener.Calls);
+        Assert.Equal(new Vector2(40f, 10f), listener.LastSize);
+    }
+
     private sealed class SizeListener : Component, IRectSizeChanged
     {
         public int Calls;
