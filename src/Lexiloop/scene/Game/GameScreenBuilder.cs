@@ -27,6 +27,11 @@ public static class GameScreenBuilder
         var backdrop = new SceneObject("backdrop", screen);
         UiParts.Stretch(backdrop);
         UiParts.Gradient(backdrop, Theme.BackdropTop, Theme.BackdropBottom);
+        var topShade = new SceneObject("top_shade", screen);
+        var shadeRect = UiParts.Place(topShade, new Vector2(0.5f, 1f), new Vector2(0f, -Theme.TopShadeHeight * 0.5f), new Vector2(0f, Theme.TopShadeHeight));
+        shadeRect.AnchorMin = new Vector2(0f, 1f);
+        shadeRect.AnchorMax = Vector2.One;
+        UiParts.Gradient(topShade, Theme.TopShade, Theme.TopShade.WithAlpha(0f));
 
         var page = Column(screen, "page");
         BuildTopBar(page, fonts, view, dressing);

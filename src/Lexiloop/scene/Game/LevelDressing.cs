@@ -22,7 +22,7 @@ public sealed class LevelDressing : Component
         if (packCaption is not null)
         {
             packCaption.Text = level.packInfo.packName + " · " + level.categoryInfo.displayName;
-            packCaption.Color = Color.Lerp(level.packInfo.color, Color.White, 0.35f);
+            packCaption.Color = Color.Lerp(level.packInfo.color, Color.White, Theme.CaptionPackWhiten);
         }
         for (int i = 0; i < packTinted.Count; i++)
         {

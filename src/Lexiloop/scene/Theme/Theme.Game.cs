@@ -9,6 +9,10 @@ namespace Lexiloop;
 /// </summary>
 public static partial class Theme
 {
+    /// <summary>A shade from the window's top edge down behind the top bar, so its captions read on a light picture.</summary>
+    public const float TopShadeHeight = 300f;
+    public static readonly Color TopShade = Color.FromHex("#0E1430").WithAlpha(0.7f);
+
     // Top bar: extra-word counter on the left, level caption in the middle, coins on the right.
     public const float TopBarHeight = 150f;
     public static readonly Vector2 CounterPillSize = new(270f, 96f);
@@ -19,13 +23,17 @@ public static partial class Theme
     public const float CaptionLevelSize = 56f;
     public const float CaptionPackSize = 34f;
 
+    /// <summary>How far the pack caption's pack colour is lightened towards white, to read on dark and light pictures alike.</summary>
+    public const float CaptionPackWhiten = 0.6f;
+
     // Board area: every level's board is laid out inside this rectangle.
     public const float BoardTop = 165f;
     public static readonly Vector2 BoardSize = new(1000f, 830f);
     public const float GridMaxCellSize = 150f;
     public const float GridCellSpacing = 12f;
     public const int ListMaxColumns = 3;
-    public const int ListWordsPerColumn = 5;
+    // Up to seven words stand in one column: shipped lists of twelve take two columns, so long words keep a readable size.
+    public const int ListWordsPerColumn = 7;
     public const int ListLetterSpacing = 8;
     public const int ListRowSpacing = 16;
     public const int ListColumnSpacing = 48;
@@ -50,7 +58,8 @@ public static partial class Theme
     // Letter wheel.
     public const float WheelCentreFromTop = 1500f;
     public const float WheelDiscMargin = 88f;
-    public static readonly Color WheelDisc = Color.FromHex("#FFFFFF").WithAlpha(0.94f);
+    // Opaque, so the pack picture behind it never shows through as ghost shapes among the letters.
+    public static readonly Color WheelDisc = Color.FromHex("#F8F9FB");
     public const float LetterSize = 150f;
     public const float LetterTextSize = 112f;
     public static readonly Color LetterInk = Color.FromHex("#25304F");
@@ -59,10 +68,13 @@ public static partial class Theme
     public const float LineThickness = 15f;
     public const int LineRoundness = 10;
 
-    /// <summary>Letters → letter scale and wheel side: more letters, a larger circle of smaller letters.</summary>
+    /// <summary>
+    /// Letters → letter scale and wheel side: more letters, a larger circle of smaller letters. The largest
+    /// ring keeps a clear gap to the four controls beside it.
+    /// </summary>
     public static readonly (int Letters, float Scale, float WheelSize)[] WheelScaleInfos =
     {
-        (3, 1.15f, 400f), (4, 1.1f, 440f), (5, 1f, 480f), (6, 0.95f, 510f), (7, 0.88f, 530f), (8, 0.8f, 540f),
+        (3, 1.15f, 400f), (4, 1.1f, 440f), (5, 1f, 480f), (6, 0.94f, 490f), (7, 0.86f, 496f), (8, 0.78f, 500f),
     };
 
     // The four round controls beside the wheel: shuffle and target hint on the left, the two hints on the right.
