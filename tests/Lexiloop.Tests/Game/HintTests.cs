@@ -14,6 +14,13 @@ public class HintTests
 
     private static LevelSaveData Progress(GameController controller) => controller.CurrentActiveLevel!.levelSaveData;
 
+    private static void Buy(GameController controller, string hint)
+    {
+        if (hint == "single") controller.ShowHint();
+        else if (hint == "multi") controller.ShowMultiHint();
+        else controller.TogglePlayerSelectingHint();
+    }
+
     [Fact]
     public void The_single_hint_takes_the_smallest_index_and_the_earlier_word_on_a_tie()
     {
@@ -97,9 +104,7 @@ public class HintTests
         world.WriteStanding(lastCompleted: 0, coins: coins);
         var controller = Start(world, LevelJson.List("l", "tea", "tea"));
 
-        if (hint == "single") controller.ShowHint();
-        else if (hint == "multi") controller.ShowMultiHint();
-        else controller.TogglePlayerSelectingHint();
+        Buy(controller, hint);
 
         Assert.Equal(new[] { "popup.Show(not_enough_coins)" }, world.Journal.Calls);
         Assert.Equal(coins, controller.Coins);
@@ -117,13 +122,31 @@ public class HintTests
         world.WriteStanding(lastCompleted: 0, coins: coins);
         var controller = Start(world, LevelJson.List("l", "tea", "tea"));
 
-        if (hint == "single") controller.ShowHint();
-        else if (hint == "multi") controller.ShowMultiHint();
-        else controller.TogglePlayerSelectingHint();
+        Buy(controller, hint);
 
         Assert.Empty(world.Journal.Matching("popup."));
         Assert.Equal(coinsLeft, controller.Coins);
         Assert.Equal(hint == "target", controller.PlayerSelectingHint);
+    }
+
+    [Theory]
+    [InlineData("single")]
+    [InlineData("multi")]
+    [InlineData("target")]
+    public void A_finished_board_sells_no_hint_while_its_popup_is_on_the_way(string hint)
+    {
+        using var world = new GameWorld();
+        var controller = Start(world, LevelJson.List("l", "tea", "tea", "at"));
+        controller.OnWordSelected("at");
+        controller.OnWordSelected("tea");
+        int coins = controller.Coins;
+        world.Journal.Clear();
+
+        Buy(controller, hint);
+
+        Assert.Equal(coins, controller.Coins);
+        Assert.False(controller.PlayerSelectingHint);
+        Assert.DoesNotContain(world.Journal.Calls, c => c.StartsWith("coins.SetCoinsText", StringComparison.Ordinal) || c == "sound_hint-used");
     }
 
     [Fact]

@@ -11,7 +11,8 @@ public sealed partial class GameController
     public void ShowHint()
     {
         var level = CurrentActiveLevel;
-        if (level is null || !Charge(coinCostPerHint)) return;
+        // A finished board has nothing left to uncover: in the moment before its popup a hint would be paid for nothing.
+        if (level is null || IsBoardComplete(level) || !Charge(coinCostPerHint)) return;
         ShowHint(level);
         SoundManager.Instance?.Play(SoundHintUsed);
     }
@@ -19,7 +20,7 @@ public sealed partial class GameController
     public void ShowMultiHint()
     {
         var level = CurrentActiveLevel;
-        if (level is null || !Charge(coinCostPerMultiHint)) return;
+        if (level is null || IsBoardComplete(level) || !Charge(coinCostPerMultiHint)) return;
         ShowMultiHint(level, numToShowForMultiHint);
         SoundManager.Instance?.Play(SoundHintUsed);
     }
@@ -27,6 +28,7 @@ public sealed partial class GameController
     public void TogglePlayerSelectingHint()
     {
         if (CurrentActiveLevel is null) return;
+        if (!PlayerSelectingHint && IsBoardComplete(CurrentActiveLevel)) return;
         if (PlayerSelectingHint)
         {
             EndPlayerSelectingHint();
