@@ -176,7 +176,7 @@ public class PopupTests
     }
 
     [Fact]
-    public void Showing_an_open_popup_again_replaces_the_callback_and_counts_twice()
+    public void Showing_an_open_popup_again_replaces_the_callback_and_one_hide_closes_it()
     {
         using var w = new PopupWorld("coins");
         var popup = w.Popup("coins");
@@ -187,13 +187,14 @@ public class PopupTests
         Assert.Single(popup.Journal, line => line.StartsWith("showing", StringComparison.Ordinal));
 
         popup.Hide(false);
-        Assert.Equal([popup], w.Manager.ActivePopups);
+        Assert.Empty(w.Manager.ActivePopups);
+        Assert.False(w.Manager.CloseActivePopup());
         Assert.StartsWith("second cancelled=False", popup.Journal[^2]);
         Assert.DoesNotContain(popup.Journal, line => line.StartsWith("first", StringComparison.Ordinal));
     }
 
     [Fact]
-    public void Hiding_a_popup_open_twice_removes_its_topmost_entry_so_the_back_key_then_closes_the_one_beneath()
+    public void Hiding_a_popup_open_twice_removes_it_so_the_back_key_then_closes_the_one_beneath_and_nothing_more()
     {
         using var w = new PopupWorld("coins", "reward");
         var coins = w.Popup("coins");
@@ -203,11 +204,13 @@ public class PopupTests
         w.Manager.Show("coins");
 
         coins.Hide(false);
-        Assert.Equal([coins, reward], w.Manager.ActivePopups);
+        Assert.Equal([reward], w.Manager.ActivePopups);
 
         Assert.True(w.Manager.CloseActivePopup());
         Assert.False(reward.IsShowing);
-        Assert.Equal([coins], w.Manager.ActivePopups);
+        // The back key is free again for the screens.
+        Assert.Empty(w.Manager.ActivePopups);
+        Assert.False(w.Manager.CloseActivePopup());
     }
 
     [Fact]

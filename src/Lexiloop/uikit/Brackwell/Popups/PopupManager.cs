@@ -73,13 +73,15 @@ public class PopupManager : SingletonComponent<PopupManager>
         return true;
     }
 
+    /// <summary>
+    /// A popup that hides is no longer open, however often it was shown: an entry left behind would take
+    /// every later back key and close nothing.
+    /// </summary>
     public void OnPopupHiding(Popup popup)
     {
         for (int i = activePopups.Count - 1; i >= 0; i--)
         {
-            if (!ReferenceEquals(activePopups[i], popup)) continue;
-            activePopups.RemoveAt(i);
-            return;
+            if (ReferenceEquals(activePopups[i], popup)) activePopups.RemoveAt(i);
         }
     }
 }
