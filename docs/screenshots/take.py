@@ -85,4 +85,4 @@ shoot("grid-mid-play-hint-540x960", "540x960", GRID - 1, 480, [("type", w) for w
 shoot("list-level-540x960", "540x960", LIST - 1, 480, [("type", w) for w in words(LIST)[:3]])
 shoot("level-complete-540x960", "540x960", 0, 500, [("type", w) for w in words(1)])
 shoot("not-enough-coins-540x960", "540x960", GRID - 1, 5, [("type", words(GRID)[0]), ("click", *HINT)])
-shoot("grid-mid-play-1280x720", "1280x720", GRID - 1, 480, [("type", w) for w in words(GRID)[1:4]] + [("click", *HINT)])
+shoot("grid-mid-play-1280x720", "1280x720", GRID - 1, 480, [("type", w) for w in words(GRID)[1:3]] + [("click", *HINT)])
