@@ -18,10 +18,10 @@ public static partial class Theme
     public static readonly Vector2 CounterPillSize = new(270f, 96f);
     public const float CounterPillInset = 40f;
     public const float CounterTextSize = 52f;
-    public const float CounterCaptionSize = 34f;
+    public const float CounterCaptionSize = 38f;
     public const float CoinIconSize = 64f;
     public const float CaptionLevelSize = 56f;
-    public const float CaptionPackSize = 34f;
+    public const float CaptionPackSize = 37f;
 
     /// <summary>How far the pack caption's pack colour is lightened towards white, to read on dark and light pictures alike.</summary>
     public const float CaptionPackWhiten = 0.6f;
@@ -86,7 +86,7 @@ public static partial class Theme
     public static readonly Color ControlFill = Color.FromHex("#3B4A8C");
     public static readonly Color ControlActiveFill = Color.FromHex("#F28C38");
     public static readonly Vector2 PricePillSize = new(124f, 50f);
-    public const float PriceTextSize = 34f;
+    public const float PriceTextSize = 38f;
     public const float PriceCoinSize = 32f;
 
     // Target-hint overlay.
