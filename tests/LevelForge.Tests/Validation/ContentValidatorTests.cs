@@ -15,6 +15,7 @@ public class ContentValidatorTests
         { "pack colour not #RRGGBB", "catalogue.json", ContentFixture.Catalogue("\"levels/a/001.json\", \"levels/a/002.json\"", "red"), Rules.Catalogue },
         { "level path leaving the folder", "catalogue.json", ContentFixture.Catalogue("\"levels/a/001.json\", \"levels/a/002.json\", \"../outside.json\""), Rules.PathOutside },
         { "level file listed but absent", "catalogue.json", ContentFixture.Catalogue("\"levels/a/001.json\", \"levels/a/002.json\", \"levels/a/003.json\""), Rules.MissingFile },
+        { "category award the game refuses", "catalogue.json", ContentFixture.Catalogue("\"levels/a/001.json\", \"levels/a/002.json\"").Replace("\"coinsAwarded\": 25", "\"coinsAwarded\": 1001"), Rules.Catalogue },
         { "level file listed twice", "catalogue.json", ContentFixture.Catalogue("\"levels/a/001.json\", \"levels/a/002.json\", \"levels/a/001.json\""), Rules.Catalogue },
         { "level file nobody lists", "levels/a/extra.json", LevelText.SoundGrid("a3", "tca"), Rules.Unlisted },
         { "two levels with one id", "levels/a/002.json", LevelText.List("a1", "tace", "cat", "act"), Rules.DuplicateId },

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Lexiloop;
 
 namespace LevelForge.Validation;
 
@@ -91,9 +92,9 @@ internal static partial class CatalogueRules
             return;
         }
         RequireText(category, "displayName", where, problems);
-        if (!category.TryGetProperty("coinsAwarded", out JsonElement coins) || coins.ValueKind != JsonValueKind.Number || !coins.TryGetInt32(out int amount) || amount < 0)
+        if (!category.TryGetProperty("coinsAwarded", out JsonElement coins) || coins.ValueKind != JsonValueKind.Number || !coins.TryGetInt32(out int amount) || amount < 0 || amount > CatalogueLoader.MaxCoinsAwarded)
         {
-            problems.Add(new Problem(FileName, Rules.Catalogue, $"{where}: \"coinsAwarded\" must be a whole number of 0 or more"));
+            problems.Add(new Problem(FileName, Rules.Catalogue, $"{where}: \"coinsAwarded\" must be a whole number from 0 to {CatalogueLoader.MaxCoinsAwarded}"));
         }
         if (!category.TryGetProperty("levelFiles", out JsonElement files) || files.ValueKind != JsonValueKind.Array)
         {
