@@ -11,6 +11,9 @@ namespace Platform;
 /// </summary>
 public sealed partial class Scene
 {
+    /// <summary>Live group opacities that start afresh from themselves instead of multiplying the groups above.</summary>
+    internal int GroupsIgnoringParents { get; set; }
+
     private static readonly AsyncLocal<Scene?> CurrentScene = new();
 
     private readonly List<SceneObject> roots = new();

@@ -23,7 +23,37 @@ public sealed class GroupOpacity : Component
 
     public bool BlocksInput { get; set; } = true;
 
-    public bool IgnoreParentGroups { get; set; }
+    private bool ignoreParentGroups;
+
+    // Whether this group is in its scene's count of live groups that start afresh; a copy counts itself.
+    [NotCopied] private bool counted;
+
+    public bool IgnoreParentGroups
+    {
+        get => ignoreParentGroups;
+        set
+        {
+            ignoreParentGroups = value;
+            Recount();
+        }
+    }
+
+    protected internal override void OnEnable() => Recount();
+
+    protected internal override void OnDisable() => Recount();
+
+
+    /// <summary>
+    /// Drawing skips a subtree whose groups multiply to nothing, which is only safe while no group below
+    /// could start afresh; the scene keeps count of those.
+    /// </summary>
+    private void Recount()
+    {
+        bool want = ignoreParentGroups && IsActiveAndEnabled;
+        if (want == counted || OwnerOrNull is null) return;
+        counted = want;
+        Scene.GroupsIgnoringParents += want ? 1 : -1;
+    }
 
     /// <summary>Whether pointer input reaches <paramref name="obj"/> as far as the groups above it are concerned.</summary>
     public static bool AllowsInput(SceneObject obj)

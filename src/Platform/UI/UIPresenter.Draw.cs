@@ -16,6 +16,8 @@ public sealed partial class UIPresenter
     {
         if (!obj.ActiveSelf || obj.IsDestroyRequested) return;
         scope.Enter(obj, root);
+        // Nothing below a group faded to nothing can show, unless some group starts afresh: hidden screens cost no walk.
+        if (!(scope.Alpha > 0f) && obj.Scene.GroupsIgnoringParents == 0) return;
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
         {

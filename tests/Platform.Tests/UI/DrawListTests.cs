@@ -53,6 +53,55 @@ public class DrawListTests
         Assert.Equal(128, vertex.Color.G);
     }
 
+    /// <summary>Below a group faded to nothing only a group that starts afresh can show; it must, however it came to be.</summary>
+    [Theory]
+    [InlineData("set after the first frame")]
+    [InlineData("copied")]
+    [InlineData("disabled again")]
+    [InlineData("destroyed")]
+    public void Under_a_group_faded_to_nothing_only_a_live_group_that_starts_afresh_draws(string change)
+    {
+        var ui = new UiFixture();
+        var screen = UiFixture.AddRect(ui.RootObject, "screen", Vector2.Zero, new Vector2(200f, 100f));
+        screen.Owner.AddComponent<GroupOpacity>().Alpha = 0f;
+        var box = UiFixture.AddImage(screen.Owner, "box", Vector2.Zero, new Vector2(50f, 50f));
+        var group = box.Owner.AddComponent<GroupOpacity>();
+        ui.Host.Step();
+        Assert.Equal(-1, ui.Host.DrawList.IndexOf(box));
+
+        group.IgnoreParentGroups = true;
+        Image shown = box;
+        bool expectShown = true;
+        switch (change)
+        {
+            case "copied":
+                shown = SceneObject.Instantiate(box.Owner, screen.Owner, false).GetComponent<Image>()!;
+                SceneObject.Destroy(box.Owner);
+                break;
+            case "disabled again":
+                ui.Host.Step();
+                group.Enabled = false;
+                expectShown = false;
+                break;
+            case "destroyed":
+                ui.Host.Step();
+                var other = UiFixture.AddImage(screen.Owner, "other", Vector2.Zero, new Vector2(50f, 50f));
+                other.Owner.AddComponent<GroupOpacity>().IgnoreParentGroups = true;
+                SceneObject.Destroy(box.Owner);
+                ui.Host.Step();
+                Component.Destroy(other.Owner.GetComponent<GroupOpacity>()!);
+                shown = other;
+                expectShown = false;
+                break;
+        }
+        ui.Host.Step();
+        ui.Host.Step();
+
+        Assert.Equal(expectShown, ui.Host.DrawList.IndexOf(shown) >= 0);
+        // A count left behind would only cost speed, one missing would hide the group: both are wrong.
+        Assert.Equal(expectShown ? 1 : 0, ui.Host.Scene.GroupsIgnoringParents);
+    }
+
     [Fact]
     public void A_fully_transparent_group_draws_nothing_and_roots_draw_in_their_order()
     {
