@@ -47,6 +47,7 @@ public class UIController : SingletonComponent<UIController>
     private PackInfo? selectedPackInfo;
     private CategoryInfo? selectedCategoryInfo;
     private Backdrop? backgroundCopy;
+    [NotCopied] private Action<SceneObject>? backgroundFadeFinished;
     private bool started;
 
     // The last completed level the lists were filled for: a level finished since leaves them stale.
@@ -139,9 +140,15 @@ public class UIController : SingletonComponent<UIController>
         {
             backgroundImage.Picture = backgroundCopy.Picture;
         }
+        backgroundImage.Enabled = true;
         backgroundCopy.Picture = picture;
         var fade = UIAnimation.Color(backgroundCopy, new Color(1f, 1f, 1f, 0f), Color.White, backgroundFadeDuration);
         fade.startOnFirstFrame = true;
+        // Once the copy covers it, the picture underneath stops drawing; the next fade shows it again first.
+        fade.OnAnimationFinished = backgroundFadeFinished ??= _ =>
+        {
+            if (backgroundImage is not null && backgroundCopy is { Color.A: >= 1f }) backgroundImage.Enabled = false;
+        };
         fade.Play();
     }
 

@@ -84,6 +84,27 @@ public sealed class MenuItemTests
         Assert.Equal("bg_meadow", world.Menus.Background.Picture!.Id);
         Assert.Equal("bg_main", copy.GetComponent<Backdrop>()!.Picture!.Id);
         Assert.Equal(0f, copy.GetComponent<Backdrop>()!.Color.A);
+        Assert.True(world.Menus.Background.Enabled);
+    }
+
+    [Fact]
+    public void Once_a_fade_ends_only_the_picture_on_top_draws()
+    {
+        using var world = new MenuWorld();
+        var packs = world.Game.PackInfos;
+        world.UI.SetBackground(world.Menus.Backgrounds.Get(packs[0].background));
+        world.Settle();
+        var below = world.Menus.Background;
+        var copy = below.Owner.Children[0].GetComponent<Backdrop>()!;
+        var drawn = world.Host.DrawList;
+        Assert.Equal(-1, drawn.IndexOf(below));
+        Assert.True(drawn.IndexOf(copy) >= 0);
+
+        // The next fade shows the old picture below again from its first frame.
+        world.UI.SetBackground(world.Menus.Backgrounds.Main);
+        world.Host.Step();
+        Assert.True(drawn.IndexOf(below) >= 0);
+        Assert.Equal("bg_meadow", below.Picture!.Id);
     }
 
     [Fact]
