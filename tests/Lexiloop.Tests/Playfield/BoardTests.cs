@@ -86,6 +86,31 @@ public sealed class BoardTests : IDisposable
     }
 
     [Theory]
+    [InlineData("", false, false)] // blank: the letter is held but unseen
+    [InlineData("hint", true, false)]
+    [InlineData("word", true, true)]
+    [InlineData("hint word", true, true)]
+    [InlineData("word hint", true, true)] // a hint never takes a found cell back
+    public void A_cell_shows_its_letter_once_uncovered_and_its_background_once_found(string steps, bool letterShown, bool found)
+    {
+        var grid = Board<WordBoardGrid>(new Vector2(700f, 500f), g => g.animateInCells = false);
+        var level = Level(LevelJson.Grid("g", 1, 3, "cat", ("cat", false, 0, 0)));
+        grid.Setup(level);
+        var word = level.levelData.Words[0];
+        foreach (var step in steps.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (step == "word") grid.ShowWord(word);
+            else grid.ShowLetterForHint(word, 0);
+        }
+        var cell = grid.GetCell(0, 0)!;
+        Assert.Equal("c", cell.letterText!.Text);
+        Assert.Equal(letterShown ? 1f : 0f, cell.letterText.Color.A);
+        Assert.Equal(found, cell.letterBackground!.Owner.ActiveSelf);
+        var colour = found ? cell.foundTextColor : cell.normalTextColor;
+        Assert.Equal((colour.R, colour.G, colour.B), (cell.letterText.Color.R, cell.letterText.Color.G, cell.letterText.Color.B));
+    }
+
+    [Theory]
     [InlineData(5, 3, new[] { 5 })]
     [InlineData(7, 3, new[] { 4, 3 })]
     [InlineData(16, 3, new[] { 6, 5, 5 })]

@@ -102,6 +102,20 @@ public sealed class LetterWheelTests : IDisposable
         Assert.Empty(Wheel.uiLine!.LinePoints);
     }
 
+    [Theory]
+    [InlineData(0.9f, "c")]
+    [InlineData(1.1f, "")]
+    public void A_letter_joins_only_within_the_selection_radius_of_its_centre(float distance, string selected)
+    {
+        // Straight out from the wheel's centre, away from every other letter.
+        var letter = Wheel.LetterUIs.First(l => l.Letter == "c").RectT!.AnchoredPosition;
+        var local = letter + Vector2.Normalize(letter) * (Wheel.selectThreshold * distance);
+        world.Host.PointerDown(Wheel.RectT!.LocalPointToScreenPoint(local, null));
+        Assert.Equal(selected, Wheel.GetSelectedWord());
+        world.Host.PointerUp(Wheel.RectT.LocalPointToScreenPoint(local, null));
+        Assert.Equal(selected.Length == 0 ? Array.Empty<string>() : new[] { selected }, words);
+    }
+
     [Fact]
     public void Releasing_without_touching_a_letter_reports_nothing_and_draws_no_line()
     {
