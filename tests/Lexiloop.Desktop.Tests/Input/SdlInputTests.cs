@@ -16,6 +16,7 @@ public sealed unsafe class SdlInputTests : IDisposable
 
     private readonly HeadlessHost host = new();
     private readonly SdlInput input;
+    private readonly InputRouter router;
     private readonly List<Keys> keys = new();
     private readonly StringBuilder typed = new();
     private int clicks;
@@ -23,7 +24,7 @@ public sealed unsafe class SdlInputTests : IDisposable
     public SdlInputTests()
     {
         host.ScreenSize = Screen;
-        var router = InputRouter.Of(host.Scene)!;
+        router = InputRouter.Of(host.Scene)!;
         router.KeyPressed += keys.Add;
         router.CharTyped += c => typed.Append(c);
         input = new SdlInput(router) { PixelSize = Screen };
@@ -112,6 +113,8 @@ public sealed unsafe class SdlInputTests : IDisposable
 
         Assert.Equal([Keys.MouseBack, Keys.W], keys);
         Assert.Equal(0, clicks);
+        Assert.True(router.WasReleased(Keys.W), "the key's release reaches the game in the same frame as its press");
+        Assert.False(router.IsHeld(Keys.W) || router.IsHeld(Keys.MouseBack), "no key is left held down");
     }
 
     [Fact]
