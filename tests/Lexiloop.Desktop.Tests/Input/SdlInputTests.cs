@@ -86,6 +86,20 @@ public sealed unsafe class SdlInputTests : IDisposable
     }
 
     [Fact]
+    public void APressTheWindowLosesBeforeItsReleaseIsNoClickAndTheNextOneCounts()
+    {
+        input.Handle(Mouse(true, 200f, 400f));
+        input.Handle(Finger(SDL_EventType.SDL_EVENT_FINGER_DOWN, 5, 0.5f, 0.5f));
+        // Focus went elsewhere mid-press: the releases that follow go to another window.
+        input.ReleaseAll();
+        host.Step();
+
+        Assert.Equal(0, clicks);
+        Send(Mouse(false, 200f, 400f), Mouse(true, 200f, 400f), Mouse(false, 200f, 400f));
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void AFingerTapIsOneClickAndSdlsMouseCopyOfItIsIgnored()
     {
         Send(
