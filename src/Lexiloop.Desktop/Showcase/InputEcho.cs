@@ -34,6 +34,8 @@ public sealed class InputEcho : Component, IPointerDownHandler, IPointerUpHandle
         if (++updates == 2) Log.Info("input: ready");
     }
 
+    protected override void OnApplicationPause(bool paused) => Log.Info(paused ? "input: pause" : "input: resume");
+
     protected override void OnApplicationQuit() => Log.Info("input: quit");
 
     protected override void OnDestroy()

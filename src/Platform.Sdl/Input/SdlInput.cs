@@ -88,9 +88,10 @@ internal sealed unsafe class SdlInput
     /// <summary>Releases the pointer, fingers and held keys, e.g. when the window loses focus mid-drag.</summary>
     public void ReleaseAll()
     {
+        // Taken away, not released: a press cut off by focus loss must not end as a click on what it was over.
         if (mouseDown)
         {
-            router.QueuePointerUp(lastMouse);
+            router.QueuePointerCancel(InputRouter.MousePointerId);
             mouseDown = false;
         }
         for (int i = 0; i < MaxFingers; i++)

@@ -16,6 +16,7 @@ public sealed unsafe class SdlInputTests : IDisposable
 
     private readonly HeadlessHost host = new();
     private readonly SdlInput input;
+    private readonly InputRouter router;
     private readonly List<Keys> keys = new();
     private readonly StringBuilder typed = new();
     private int clicks;
@@ -23,7 +24,7 @@ public sealed unsafe class SdlInputTests : IDisposable
     public SdlInputTests()
     {
         host.ScreenSize = Screen;
-        var router = InputRouter.Of(host.Scene)!;
+        router = InputRouter.Of(host.Scene)!;
         router.KeyPressed += keys.Add;
         router.CharTyped += c => typed.Append(c);
         input = new SdlInput(router) { PixelSize = Screen };
@@ -85,6 +86,20 @@ public sealed unsafe class SdlInputTests : IDisposable
     }
 
     [Fact]
+    public void APressTheWindowLosesBeforeItsReleaseIsNoClickAndTheNextOneCounts()
+    {
+        input.Handle(Mouse(true, 200f, 400f));
+        input.Handle(Finger(SDL_EventType.SDL_EVENT_FINGER_DOWN, 5, 0.5f, 0.5f));
+        // Focus went elsewhere mid-press: the releases that follow go to another window.
+        input.ReleaseAll();
+        host.Step();
+
+        Assert.Equal(0, clicks);
+        Send(Mouse(false, 200f, 400f), Mouse(true, 200f, 400f), Mouse(false, 200f, 400f));
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void AFingerTapIsOneClickAndSdlsMouseCopyOfItIsIgnored()
     {
         Send(
@@ -112,6 +127,8 @@ public sealed unsafe class SdlInputTests : IDisposable
 
         Assert.Equal([Keys.MouseBack, Keys.W], keys);
         Assert.Equal(0, clicks);
+        Assert.True(router.WasReleased(Keys.W), "the key's release reaches the game in the same frame as its press");
+        Assert.False(router.IsHeld(Keys.W) || router.IsHeld(Keys.MouseBack), "no key is left held down");
     }
 
     [Fact]

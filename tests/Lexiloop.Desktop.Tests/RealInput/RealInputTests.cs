@@ -73,6 +73,20 @@ public sealed class RealInputTests : IDisposable
     }
 
     [XdotoolFact]
+    public void LosingFocusPausesTheGameAndGettingItBackResumesIt()
+    {
+        showcase.Xdotool("windowfocus", "--sync", showcase.Window);
+        // Without a window manager, hiding the focused window is how it loses focus.
+        showcase.Xdotool("windowunmap", "--sync", showcase.Window);
+        Assert.Equal("pause", showcase.Next());
+
+        showcase.Xdotool("windowmap", "--sync", showcase.Window);
+        showcase.Xdotool("windowfocus", "--sync", showcase.Window);
+        Assert.Equal("resume", showcase.Next());
+        Assert.Equal(0, showcase.Quit());
+    }
+
+    [XdotoolFact]
     public void AResizedWindowIsFittedAgainAndF12SavesWhatItShows()
     {
         showcase.Xdotool("windowsize", "--sync", showcase.Window, "800", "450");

@@ -13,6 +13,7 @@ public sealed class PresentedFrameTests : IDisposable
     private readonly HeadlessHost host = new();
     private readonly Image picture;
     private readonly TextLabel label;
+    private readonly LayoutRect clipWindow;
     private readonly Texture texture = Texture.Solid(4, 4, Color32.White, pointFilter: false);
     private readonly PresentedFrame presented = new();
 
@@ -29,6 +30,15 @@ public sealed class PresentedFrameTests : IDisposable
         label = text.AddComponent<TextLabel>();
         label.Font = BuiltInFont.Instance;
         label.Text = "Still";
+        // A clip smaller than the picture inside it: growing the clip reveals more without moving a vertex.
+        var window = new SceneObject("Window", root);
+        clipWindow = window.AddComponent<LayoutRect>();
+        clipWindow.SizeDelta = new Vector2(40f, 40f);
+        clipWindow.AnchoredPosition = new Vector2(-200f, 200f);
+        window.AddComponent<RectClip>();
+        var inside = new SceneObject("Inside", window);
+        inside.AddComponent<LayoutRect>().SizeDelta = new Vector2(100f, 100f);
+        inside.AddComponent<Image>().Texture = texture;
         host.Step();
         presented.CopyFrom(host.DrawList);
     }
@@ -44,7 +54,7 @@ public sealed class PresentedFrameTests : IDisposable
         Assert.True(presented.Matches(host.DrawList));
     }
 
-    public static TheoryData<string> Changes => new() { "text", "colour", "position", "pixels", "hidden" };
+    public static TheoryData<string> Changes => new() { "text", "colour", "position", "pixels", "hidden", "clip" };
 
     [Theory]
     [MemberData(nameof(Changes))]
@@ -57,6 +67,7 @@ public sealed class PresentedFrameTests : IDisposable
             case "position": picture.Owner.GetComponent<LayoutRect>()!.AnchoredPosition = new Vector2(0.5f, 0f); break;
             case "pixels": texture.MarkPixelsChanged(); break;
             case "hidden": label.Owner.SetActive(false); break;
+            case "clip": clipWindow.SizeDelta = new Vector2(80f, 80f); break;
         }
         host.Step();
 
