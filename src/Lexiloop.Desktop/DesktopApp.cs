@@ -33,8 +33,6 @@ public static class DesktopApp
             ScreenshotPath = options.ScreenshotPath,
             LargestTextSize = options.Showcase ? ShowcaseLayout.LargestTextSize : Theme.LargestTextSize,
         });
-        // The sounds are made on pool threads while the window opens.
-        if (!options.Showcase) GameSounds.StartSynthesis();
         string? startError = null;
         if (!host.Open((scene, fonts) =>
             {

@@ -56,4 +56,17 @@ public sealed class ShowcaseScreenshotTests : IClassFixture<ShowcaseRun>
         Assert.InRange(screenshot.CountNear(caption, ShowcaseLayout.ButtonText, 10), 150, int.MaxValue);
         Assert.InRange(screenshot.CountNear(caption, ShowcaseLayout.ButtonFill, Tolerance), 1000, int.MaxValue);
     }
+
+    [WindowFact]
+    public void TheMovingBallIsWholeOnItsTrackAfterFramesThatRedrewOnlyAroundIt()
+    {
+        var screenshot = run.Screenshot;
+        int ball = screenshot.CountNear(ShowcaseLayout.Track, ShowcaseLayout.MoverFill, Tolerance);
+        int track = screenshot.CountNear(ShowcaseLayout.Track, ShowcaseLayout.TrackFill, Tolerance);
+
+        // A 90-unit disc on a 780 x 90 rounded bar covers about 9 % of it; a region cleared and left undrawn shows black.
+        float share = ball / (float)Math.Max(1, ball + track);
+        Assert.True(share is > 0.06f and < 0.12f, $"ball {ball} px, track {track} px");
+        Assert.Equal(0, screenshot.CountNear(ShowcaseLayout.Track, Color.FromBytes(0, 0, 0), 6));
+    }
 }
