@@ -104,6 +104,34 @@ public sealed class CountersAndBannerTests : IDisposable
         Assert.Equal(Platform.Color.Red, Banner.backgroundImage!.Color);
     }
 
+    [Theory]
+    [InlineData("correct", 1f, 0f)] // open, but its letters have floated away
+    [InlineData("extra", 1f, 0f)]
+    [InlineData("already", 0f, 1f)]
+    [InlineData("wrong", 0f, 1f)]
+    [InlineData("cancelled", 0f, 1f)]
+    public void Each_outcome_ends_the_banner_its_own_way_and_the_next_selection_shows_in_full(string outcome, float bannerAlpha, float letterAlpha)
+    {
+        var group = Banner.container!.GetComponent<GroupOpacity>()!;
+        Banner.SetSelectedLetters("cat", Platform.Color.Red);
+        switch (outcome)
+        {
+            case "correct": Banner.SetCorrect(); break;
+            case "extra": Banner.SetExtraWord(world.Screen.extraWords!.Owner.GetComponent<LayoutRect>()); break;
+            case "already": Banner.SetAlreadyFound(); break;
+            case "wrong": Banner.SetWrong(); break;
+            default: Banner.SetCancelled(); break;
+        }
+        world.Step(60);
+        Assert.Equal((bannerAlpha, letterAlpha), (group.Alpha, Banner.selectedLettersText!.Color.A));
+
+        Banner.SetSelectedLetters("ta", Platform.Color.Blue);
+        world.Step(30);
+        Assert.Equal((1f, 1f), (group.Alpha, Banner.selectedLettersText.Color.A));
+        Assert.Equal("ta", Banner.selectedLettersText.Text);
+        Assert.Equal(Platform.Color.Blue, Banner.backgroundImage!.Color);
+    }
+
     [Fact]
     public void A_correct_word_leaves_the_banner_open_but_empty_and_its_copy_floats_away()
     {

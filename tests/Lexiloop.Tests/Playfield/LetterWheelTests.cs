@@ -116,6 +116,30 @@ public sealed class LetterWheelTests : IDisposable
         Assert.Equal(selected.Length == 0 ? Array.Empty<string>() : new[] { selected }, words);
     }
 
+    [Theory]
+    [InlineData("c", "c", "")]
+    [InlineData("CaT", "cat", "")] // any case
+    [InlineData("cc", "c", "c")] // the wheel has one "c": it cannot be typed twice
+    [InlineData("cx", "c", "x")]
+    [InlineData("cat<", "ca", "")] // "<" takes the last letter back
+    [InlineData("c<a", "a", "")]
+    [InlineData("ca<<", "", "")]
+    public void Typed_letters_select_each_wheel_letter_once_and_take_backs_release_them(string keys, string selected, string refused)
+    {
+        var refusedKeys = "";
+        foreach (char key in keys)
+        {
+            bool taken = key == '<' ? Wheel.TakeBackLetter() : Wheel.TypeLetter(key);
+            if (!taken) refusedKeys += key;
+        }
+        Assert.Equal(selected, Wheel.GetSelectedWord());
+        Assert.Equal(refused, refusedKeys);
+        // Exactly the selected letters show as selected.
+        var shown = Wheel.LetterUIs.Where(l => l.selectedIndicator!.Owner.ActiveSelf).Select(l => l.Letter).OrderBy(l => l);
+        Assert.Equal(selected.Select(c => c.ToString()).OrderBy(l => l), shown);
+        Assert.Equal(selected.Length, Wheel.uiLine!.LinePoints.Count);
+    }
+
     [Fact]
     public void Releasing_without_touching_a_letter_reports_nothing_and_draws_no_line()
     {
