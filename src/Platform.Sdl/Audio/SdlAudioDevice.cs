@@ -49,8 +49,8 @@ internal sealed unsafe class SdlAudioDevice : IAudioDevice, IDisposable
     private bool Open()
     {
         self = GCHandle.Alloc(this);
-        var spec = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = OutputChannels, freq = OutputRate };
-        stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &spec, &Feed, GCHandle.ToIntPtr(self));
+        var wanted = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = OutputChannels, freq = OutputRate };
+        stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &wanted, &Feed, GCHandle.ToIntPtr(self));
         // A device opened with its stream starts paused.
         return stream is not null && SDL_ResumeAudioStreamDevice(stream);
     }

@@ -37,7 +37,7 @@ public static class GameScreenBuilder
         BuildTopBar(page, fonts, view, dressing);
         BuildBanner(page, fonts, view);
         BuildWheel(page, templates, fonts, view, dressing);
-        var hints = screen.AddComponent<HintControls>();
+        var hints = new HintControls();
         view.hintControls = hints;
         view.shuffleButton = Control(page, "shuffle", -Theme.ControlColumnX, Theme.ControlUpperFromTop, "Shuffle", fonts, out _, out _);
         view.hintButton = Control(page, "hint", Theme.ControlColumnX, Theme.ControlUpperFromTop, "Hint", fonts, out hints.hintPrice, out _);

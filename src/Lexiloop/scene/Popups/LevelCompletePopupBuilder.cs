@@ -57,11 +57,7 @@ internal static class LevelCompletePopupBuilder
 
         popup = root.AddComponent<LevelCompletePopup>(c =>
         {
-            c.canAndroidBackClosePopup = true;
-            c.animType = Brackwell.Popup.AnimType.Zoom;
-            c.animDuration = Theme.PopupShowDuration;
-            c.animCurve = Theme.PopupZoomCurve;
-            c.animContainer = panel;
+            PopupParts.ZoomIn(c, panel);
             c.backgroundImage = background;
             c.backgroundShade = Theme.PopupHeaderShade;
             c.packNameText = packName;

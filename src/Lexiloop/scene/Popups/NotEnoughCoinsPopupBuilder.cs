@@ -29,18 +29,11 @@ internal static class NotEnoughCoinsPopupBuilder
         Popup? popup = null;
         PopupParts.Button(p, "ok", new Vector2(0f, Theme.NotEnoughCoinsOkY), Theme.PopupPrimaryButtonSize,
             Theme.PopupPrimaryButton, bold, Theme.PopupPrimaryButtonTextSize, Theme.PopupOnColour, "OK", () => popup!.HideWithAction("ok"));
-        // A tap beside the panel closes it too, like the back key.
-        var shadeButton = shade.Owner.AddComponent<Button>();
-        shadeButton.UseColorTint = false;
-        shadeButton.OnClick += () => popup!.Hide(true);
+        PopupParts.ShadeCloses(shade, () => popup);
 
         popup = root.AddComponent<Popup>(c =>
         {
-            c.canAndroidBackClosePopup = true;
-            c.animType = Popup.AnimType.Zoom;
-            c.animDuration = Theme.PopupShowDuration;
-            c.animCurve = Theme.PopupZoomCurve;
-            c.animContainer = panel;
+            PopupParts.ZoomIn(c, panel);
         });
         return popup;
     }

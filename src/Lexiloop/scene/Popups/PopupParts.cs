@@ -76,4 +76,22 @@ internal static class PopupParts
         UiParts.Rounded(face, Theme.PopupPanel, Theme.PopupCornerRadius);
         return panel.GetComponent<LayoutRect>()!;
     }
+
+    /// <summary>How every popup of the game opens: its panel zooms in, and the back key closes it.</summary>
+    public static void ZoomIn(Brackwell.Popup popup, LayoutRect panel)
+    {
+        popup.canAndroidBackClosePopup = true;
+        popup.animType = Brackwell.Popup.AnimType.Zoom;
+        popup.animDuration = Theme.PopupShowDuration;
+        popup.animCurve = Theme.PopupZoomCurve;
+        popup.animContainer = panel;
+    }
+
+    /// <summary>A tap on the shade beside the panel closes the popup, like the back key.</summary>
+    public static void ShadeCloses(Image shade, Func<Brackwell.Popup?> popup)
+    {
+        var button = shade.Owner.AddComponent<Button>();
+        button.UseColorTint = false;
+        button.OnClick += () => popup()?.Hide(true);
+    }
 }

@@ -35,17 +35,11 @@ internal static class RewardAdGrantedPopupBuilder
         PopupParts.Button(p, "claim", new Vector2(0f, Theme.RewardClaimY), Theme.PopupPrimaryButtonSize,
             Theme.PopupPrimaryButton, bold, Theme.PopupPrimaryButtonTextSize, Theme.PopupOnColour, Theme.RewardClaimCaption,
             () => popup!.OnClaimButtonClicked());
-        var shadeButton = shade.Owner.AddComponent<Button>();
-        shadeButton.UseColorTint = false;
-        shadeButton.OnClick += () => popup!.Hide(true);
+        PopupParts.ShadeCloses(shade, () => popup);
 
         popup = root.AddComponent<RewardAdGrantedPopup>(c =>
         {
-            c.canAndroidBackClosePopup = true;
-            c.animType = Brackwell.Popup.AnimType.Zoom;
-            c.animDuration = Theme.PopupShowDuration;
-            c.animCurve = Theme.PopupZoomCurve;
-            c.animContainer = panel;
+            PopupParts.ZoomIn(c, panel);
             c.coinsRewardedText = amount;
             c.coinMarker = coin.GetComponent<LayoutRect>();
         });

@@ -40,17 +40,11 @@ internal static class SettingsPopupBuilder
 
         PopupParts.Button(p, "done", new Vector2(0f, Theme.SettingsDoneY), Theme.PopupPrimaryButtonSize,
             Theme.PopupPrimaryButton, bold, Theme.PopupPrimaryButtonTextSize, Theme.PopupOnColour, "DONE", () => popup!.Hide(false));
-        var shadeButton = shade.Owner.AddComponent<Button>();
-        shadeButton.UseColorTint = false;
-        shadeButton.OnClick += () => popup!.Hide(true);
+        PopupParts.ShadeCloses(shade, () => popup);
 
         popup = root.AddComponent<SettingsPopup>(c =>
         {
-            c.canAndroidBackClosePopup = true;
-            c.animType = Popup.AnimType.Zoom;
-            c.animDuration = Theme.PopupShowDuration;
-            c.animCurve = Theme.PopupZoomCurve;
-            c.animContainer = panel;
+            PopupParts.ZoomIn(c, panel);
             c.musicToggle = music;
             c.soundToggle = sound;
             c.privacyPolicyUrl = privacyPolicyUrl;
